@@ -1,0 +1,11 @@
+namespace AuraClash.Bench;
+
+/// <summary>Runs one named benchmark; each prints its figures as "name: value" lines.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.Error.WriteLine("usage: AuraClash.Bench <benchmark>");
+        return args.Length == 0 ? 2 : 0;
+    }
+}
