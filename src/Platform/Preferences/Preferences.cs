@@ -1,0 +1,145 @@
+namespace AuraClash.Platform.Preferences;
+
+/// <summary>
+/// The game's key-value store of saved settings and progress: int, float and string values by key,
+/// kept in one file (<see cref="FileName"/>) in a data folder.
+///
+/// Contract:
+/// - The constructor loads the file once. A missing file means a fresh install (no entries).
+///   A damaged file is never thrown away: it is renamed beside as "preferences.json.corrupt"
+///   (or ".corrupt.1", ".corrupt.2" … when older ones exist), one line goes to the log, and the
+///   store starts empty so every getter answers its default.
+/// - Every Set, DeleteKey and DeleteAll rewrites the whole file at once (temp file in the same
+///   folder, flushed to disk, renamed over the old file), so a crash leaves the old or the new file,
+///   never half of one. A write that fails logs one line and keeps the new value in memory; the
+///   next successful write saves everything.
+/// - Getters never touch the disk and never allocate. A key holding another kind of value than the
+///   getter asks for (GetInt on a string) answers the default.
+/// - Booleans are ints: true = 1, false = 0; read back as "default when absent, else stored int != 0".
+/// - Nothing here throws on bad files or failed writes. Use from the main thread only.
+/// </summary>
+public sealed class Preferences
+{
+    public const string FileName = "preferences.json";
+
+    private const string TempSuffix = ".tmp";
+    private const string CorruptSuffix = ".corrupt";
+
+    private readonly Dictionary<string, PreferenceValue> _entries;
+    private readonly string _tempPath;
+    private readonly Action<string> _log;
+
+    /// <param name="folder">Folder holding the file; created when missing (see <see cref="DataFolder.Default"/>).</param>
+    /// <param name="log">Receives the few diagnostic lines: damaged files and failed writes.</param>
+    public Preferences(string folder, Action<string> log)
+    {
+        _log = log;
+        FilePath = Path.Combine(folder, FileName);
+        _tempPath = FilePath + TempSuffix;
+        EnsureFolder(folder);
+        _entries = Load();
+    }
+
+    /// <summary>Full path of the preferences file.</summary>
+    public string FilePath { get; }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text : defaultValue;
+
+    /// <summary>The default when the key holds no int; otherwise whether the stored int differs from 0.</summary>
+    public bool GetBool(string key, bool defaultValue) =>
+        _entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int != 0 : defaultValue;
+
+    public void SetInt(string key, int value) => Store(key, PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value) => Store(key, PreferenceValue.Of(value));
+
+    public void SetString(string key, string value) => Store(key, PreferenceValue.Of(value ?? string.Empty));
+
+    public void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
+
+    public bool HasKey(string key) => _entries.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (_entries.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        _entries.Clear();
+        Save();
+    }
+
+    private void Store(string key, PreferenceValue value)
+    {
+        _entries[key] = value;
+        Save();
+    }
+
+    private void Save()
+    {
+        try
+        {
+            PreferencesFile.Write(FilePath, _tempPath, _entries);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"Preferences: could not write {FilePath} ({e.Message}); the values are kept in memory until a later write succeeds.");
+        }
+    }
+
+    private Dictionary<string, PreferenceValue> Load()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        }
+        if (PreferencesFile.TryRead(FilePath, out var entries, out var problem))
+        {
+            return entries;
+        }
+        _log($"Preferences: {FilePath} is damaged ({problem}); {SetAside()}, starting from defaults.");
+        return entries;
+    }
+
+    /// <summary>Moves the damaged file beside under the first free ".corrupt" name; says what happened.</summary>
+    private string SetAside()
+    {
+        var aside = FilePath + CorruptSuffix;
+        for (var n = 1; File.Exists(aside); n++)
+        {
+            aside = $"{FilePath}{CorruptSuffix}.{n}";
+        }
+        try
+        {
+            File.Move(FilePath, aside);
+            return $"kept it as {aside}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not keep it aside ({e.Message}) and the next write will replace it";
+        }
+    }
+
+    private void EnsureFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"Preferences: could not create the folder {folder} ({e.Message}); values will not be saved.");
+        }
+    }
+}
