@@ -1,0 +1,24 @@
+namespace AuraClash.Platform.Core;
+
+/// <summary>A colour with straight (not premultiplied) alpha, channels 0..1.</summary>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
+{
+    public static Color White => new(1f, 1f, 1f);
+
+    public static Color Black => new(0f, 0f, 0f);
+
+    public static Color Clear => new(0f, 0f, 0f, 0f);
+
+    public static Color Red => new(1f, 0f, 0f);
+
+    public Color WithAlpha(float alpha) => this with { A = alpha };
+
+    public static Color Lerp(Color a, Color b, float t) => new(
+        a.R + ((b.R - a.R) * t),
+        a.G + ((b.G - a.G) * t),
+        a.B + ((b.B - a.B) * t),
+        a.A + ((b.A - a.A) * t));
+
+    /// <summary>From 8-bit channels, as colours are written in data files.</summary>
+    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+}

@@ -1,0 +1,241 @@
+using System.Globalization;
+using AuraClash.Platform.Input;
+using AuraClash.Platform.Pools;
+using AuraClash.Platform.Routines;
+
+namespace AuraClash.Platform.Core;
+
+/// <summary>
+/// One running scene: its entity tree, clocks, random source, controls, routines and the
+/// facilities hooked into its frame. Nothing here is process-wide, so two worlds (two tests)
+/// never share time.
+///
+/// One frame (<see cref="Step"/>), always in this order:
+/// <list type="number">
+/// <item>the clocks advance by the real time that passed;</item>
+/// <item>input: the controls sample their sources;</item>
+/// <item>first-frame steps (<see cref="Component.Start"/>) of components enabled since the last frame;</item>
+/// <item>every-frame steps (<see cref="Component.Update"/>);</item>
+/// <item>timed routines;</item>
+/// <item>frame systems (tweens), in the order they were added;</item>
+/// <item>physics: zero or more fixed steps, each running <see cref="Component.FixedUpdate"/> then the fixed-step systems;</item>
+/// <item>late steps (<see cref="Component.LateUpdate"/>: camera);</item>
+/// <item>entities destroyed during the frame leave the scene;</item>
+/// <item>end-of-frame routines.</item>
+/// </list>
+/// The host then draws the scene as it stands.
+/// </summary>
+public sealed class World
+{
+    // A long stall never runs more physics than this in one frame.
+    private const int MaxFixedStepsPerFrame = 8;
+
+    private readonly List<IFrameSystem> _frameSystems = [];
+    private readonly List<IFixedStepSystem> _fixedSystems = [];
+    private readonly List<Entity> _destroyQueue = [];
+    private readonly Dictionary<Type, object> _services = [];
+
+    public World(int seed = 0, GameLog? log = null)
+    {
+        Random = new GameRandom(seed);
+        Log = log ?? GameLog.ToStandardError();
+        Routines = new RoutineScheduler(this);
+        Controls = new Controls();
+    }
+
+    public Clock Time { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public GameLog Log { get; }
+
+    public Controls Controls { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>The named object pools of this world.</summary>
+    public PoolDirectory Pools { get; } = new();
+
+    /// <summary>Local date and time; tests replace it to cross midnight.</summary>
+    public Func<DateTime> Now { get; set; } = static () => DateTime.Now;
+
+    /// <summary>Culture of the short date string (the player's own by default).</summary>
+    public CultureInfo DateCulture { get; set; } = CultureInfo.CurrentCulture;
+
+    /// <summary>The device's short date string of the current local day; only compared for equality.</summary>
+    public string ShortDateString => Now().ToString("d", DateCulture);
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends the run after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal List<Transform> RootTransforms { get; } = [];
+
+    internal ComponentRegistry Components { get; } = new();
+
+    public int RootCount => RootTransforms.Count;
+
+    public Entity GetRoot(int index) => RootTransforms[index].Entity;
+
+    public Entity CreateEntity(string name, Transform? parent = null) => new(this, name, parent);
+
+    public Entity Instantiate(EntityTemplate template, Transform? parent = null) => template.Instantiate(this, parent);
+
+    /// <summary>First root entity with the name, or a path below it ("Canvas/Hud").</summary>
+    public Entity? Find(string path)
+    {
+        int slash = path.IndexOf('/', StringComparison.Ordinal);
+        string rootName = slash < 0 ? path : path[..slash];
+        foreach (Transform root in RootTransforms)
+        {
+            if (root.Entity.Name == rootName)
+            {
+                return slash < 0 ? root.Entity : root.Entity.FindChild(path[(slash + 1)..]);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Visits every entity depth-first, roots in order, parents before children.</summary>
+    public void Traverse(Action<Entity> visit)
+    {
+        for (int i = 0; i < RootTransforms.Count; i++)
+        {
+            TraverseFrom(RootTransforms[i], visit);
+        }
+    }
+
+    /// <summary>Removes the entity and its children at the end of this frame.</summary>
+    public void Destroy(Entity entity)
+    {
+        if (!entity.IsDestroyed && !_destroyQueue.Contains(entity))
+        {
+            _destroyQueue.Add(entity);
+        }
+    }
+
+    /// <summary>Removes the entity and its children at once: disable and destroy steps run now.</summary>
+    public void DestroyImmediate(Entity entity)
+    {
+        if (entity.IsDestroyed)
+        {
+            return;
+        }
+
+        for (int i = entity.Transform.Children.Count - 1; i >= 0; i--)
+        {
+            DestroyImmediate(entity.Transform.Children[i].Entity);
+        }
+
+        for (int i = 0; i < entity.Components.Count; i++)
+        {
+            entity.Components[i].DestroyNow();
+        }
+
+        entity.Transform.DetachFromParent();
+        entity.MarkDestroyed();
+    }
+
+    /// <summary>Removes one component at once.</summary>
+    public void DestroyImmediate(Component component)
+    {
+        component.DestroyNow();
+        component.Entity.Components.Remove(component);
+    }
+
+    public void AddSystem(IFrameSystem system) => _frameSystems.Add(system);
+
+    public void AddSystem(IFixedStepSystem system) => _fixedSystems.Add(system);
+
+    /// <summary>Registers a world-wide facility (preferences, audio output, camera) for components to reach.</summary>
+    public void SetService<T>(T service)
+        where T : class => _services[typeof(T)] = service;
+
+    public T? GetService<T>()
+        where T : class => _services.TryGetValue(typeof(T), out object? service) ? (T)service : null;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs one frame after <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        Time.Advance(realDeltaSeconds);
+        Controls.Sample();
+        Components.RunStarts();
+        Components.RunUpdates();
+        Routines.RunFrame();
+        for (int i = 0; i < _frameSystems.Count; i++)
+        {
+            _frameSystems[i].RunFrame(this);
+        }
+
+        RunPhysics();
+        Components.RunLateUpdates();
+        FlushDestroyed();
+        Components.Compact();
+        Routines.RunEndOfFrame();
+    }
+
+    private void RunPhysics()
+    {
+        float step = Time.FixedDeltaTime;
+        int steps = 0;
+        Time.InFixedStep = true;
+        while (Time.FixedAccumulator >= step && steps < MaxFixedStepsPerFrame)
+        {
+            Time.FixedAccumulator -= step;
+            steps++;
+            Components.RunFixedUpdates();
+            for (int i = 0; i < _fixedSystems.Count; i++)
+            {
+                _fixedSystems[i].FixedStep(this, step);
+            }
+        }
+
+        if (steps == MaxFixedStepsPerFrame && Time.FixedAccumulator > step)
+        {
+            Time.FixedAccumulator = 0;
+        }
+
+        Time.InFixedStep = false;
+        float alpha = (float)(Time.FixedAccumulator / step);
+        for (int i = 0; i < _fixedSystems.Count; i++)
+        {
+            _fixedSystems[i].AfterFixedSteps(this, alpha);
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            DestroyImmediate(_destroyQueue[i]);
+        }
+
+        _destroyQueue.Clear();
+    }
+
+    private static void TraverseFrom(Transform transform, Action<Entity> visit)
+    {
+        visit(transform.Entity);
+        for (int i = 0; i < transform.Children.Count; i++)
+        {
+            TraverseFrom(transform.Children[i], visit);
+        }
+    }
+}
+
+/// <summary>A facility run once per frame after the timed routines (the tween engine).</summary>
+public interface IFrameSystem
+{
+    void RunFrame(World world);
+}
+
+/// <summary>A facility run at every fixed physics step, after the components' physics steps.</summary>
+public interface IFixedStepSystem
+{
+    void FixedStep(World world, float step);
+
+    /// <summary>After the frame's fixed steps: <paramref name="alpha"/> is how far the clock is into the next step (0..1), for interpolation.</summary>
+    void AfterFixedSteps(World world, float alpha);
+}

@@ -1,0 +1,21 @@
+namespace AuraClash.Platform.Pools;
+
+/// <summary>The pools of a world by name, filled as pool components wake.</summary>
+public sealed class PoolDirectory
+{
+    private readonly Dictionary<string, Pool> _pools = [];
+
+    public Pool? this[string name] => _pools.GetValueOrDefault(name);
+
+    public bool TryGet(string name, out Pool pool) => _pools.TryGetValue(name, out pool!);
+
+    internal void Add(Pool pool) => _pools[pool.PoolName] = pool;
+
+    internal void Remove(Pool pool)
+    {
+        if (_pools.TryGetValue(pool.PoolName, out Pool? current) && current == pool)
+        {
+            _pools.Remove(pool.PoolName);
+        }
+    }
+}
