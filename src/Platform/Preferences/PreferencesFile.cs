@@ -150,7 +150,7 @@ internal static class PreferencesFile
         var content = member.Value;
         switch (member.Name)
         {
-            case IntKind when content.TryGetInt32(out var i):
+            case IntKind when content.ValueKind == JsonValueKind.Number && content.TryGetInt32(out var i):
                 value = PreferenceValue.Of(i);
                 return true;
             case FloatKind when content.ValueKind == JsonValueKind.Number && content.TryGetSingle(out var f):

@@ -1,0 +1,128 @@
+using System.Text;
+
+namespace AuraClash.Platform.Tests;
+
+public sealed class PreferencesFileSafetyTests : IDisposable
+{
+    private readonly PreferencesTestFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void WritingLeavesOnlyThePreferencesFileBehind()
+    {
+        var store = _folder.Open();
+        store.SetInt("TotalCoin", 1);
+        store.SetFloat("SfxVolume", 0.5f);
+        store.DeleteKey("TotalCoin");
+
+        Assert.Equal(["preferences.json"], _folder.FileNames());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("not json at all")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"TotalCoin\":5}")]
+    [InlineData("{\"TotalCoin\":{\"int\":\"five\"}}")]
+    [InlineData("{\"TotalCoin\":{\"int\":3000000000}}")]
+    [InlineData("{\"TotalCoin\":{\"int\":1,\"float\":2}}")]
+    [InlineData("{\"TotalCoin\":{}}")]
+    [InlineData("{\"IsMusicOn\":{\"bool\":true}}")]
+    [InlineData("{\"Name\":{\"string\":null}}")]
+    public void ADamagedFileIsKeptAsideReportedAndTheStoreStartsFromDefaults(string content)
+    {
+        Directory.CreateDirectory(_folder.Folder);
+        File.WriteAllText(_folder.FilePath, content);
+
+        AssertKeptAside(_folder.Open(), expectedAside: "preferences.json.corrupt", Encoding.UTF8.GetBytes(content));
+    }
+
+    [Fact]
+    public void ATruncatedFileIsKeptAsideReportedAndTheStoreStartsFromDefaults()
+    {
+        var store = _folder.Open();
+        store.SetInt("TotalCoin", 250);
+        store.SetString("LevelPlayData", "{\"Items\":[{\"IsOpen\":true,\"NumStar\":0}]}");
+        var whole = File.ReadAllBytes(_folder.FilePath);
+        var truncated = whole[..(whole.Length / 2)];
+        File.WriteAllBytes(_folder.FilePath, truncated);
+
+        AssertKeptAside(_folder.Open(), expectedAside: "preferences.json.corrupt", truncated);
+    }
+
+    [Fact]
+    public void OlderDamagedCopiesAreNeverOverwritten()
+    {
+        Directory.CreateDirectory(_folder.Folder);
+        File.WriteAllText(_folder.FilePath + ".corrupt", "first");
+        File.WriteAllText(_folder.FilePath + ".corrupt.1", "second");
+        File.WriteAllText(_folder.FilePath, "third");
+
+        AssertKeptAside(_folder.Open(), expectedAside: "preferences.json.corrupt.2", Encoding.UTF8.GetBytes("third"));
+        Assert.Equal("first", File.ReadAllText(_folder.FilePath + ".corrupt"));
+        Assert.Equal("second", File.ReadAllText(_folder.FilePath + ".corrupt.1"));
+    }
+
+    [Fact]
+    public void AFailedWriteIsLoggedOnceEachTimeAndKeepsTheValueInMemory()
+    {
+        var store = _folder.Open();
+        store.SetInt("TotalCoin", 1);
+        // A folder in the temp file's place makes every write fail, even for a privileged user.
+        var blocker = Directory.CreateDirectory(_folder.FilePath + ".tmp");
+
+        store.SetInt("TotalCoin", 2);
+        Assert.Single(_folder.Log);
+        store.SetString("ReviveDay", "today");
+        Assert.Equal(2, _folder.Log.Count);
+        Assert.Contains("could not write", _folder.Log[0], StringComparison.Ordinal);
+        Assert.Equal(2, store.GetInt("TotalCoin"));
+        Assert.Equal(1, _folder.Open().GetInt("TotalCoin"));
+
+        blocker.Delete();
+        store.SetInt("CurPlayerIndex", 4);
+
+        var reopened = _folder.Open();
+        Assert.Equal(2, reopened.GetInt("TotalCoin"));
+        Assert.Equal("today", reopened.GetString("ReviveDay"));
+        Assert.Equal(4, reopened.GetInt("CurPlayerIndex"));
+    }
+
+    [Fact]
+    public void AHandEditedFileIsRead()
+    {
+        Directory.CreateDirectory(_folder.Folder);
+        const string edited = """
+            // edited by hand
+            {
+              "BgmVolume": { "float": 0.25 },
+              "ReviveDay": { "string": "12/23/2026" },
+              "TotalCoin": { "int": 999 },
+            }
+            """;
+        File.WriteAllText(_folder.FilePath, edited, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var store = _folder.Open();
+
+        Assert.Equal(0.25f, store.GetFloat("BgmVolume"));
+        Assert.Equal("12/23/2026", store.GetString("ReviveDay"));
+        Assert.Equal(999, store.GetInt("TotalCoin"));
+        Assert.Empty(_folder.Log);
+    }
+
+    private void AssertKeptAside(AuraClash.Platform.Preferences.Preferences store, string expectedAside, byte[] damaged)
+    {
+        var line = Assert.Single(_folder.Log);
+        Assert.Contains("damaged", line, StringComparison.Ordinal);
+        Assert.Contains(expectedAside, line, StringComparison.Ordinal);
+        Assert.Equal(damaged, File.ReadAllBytes(Path.Combine(_folder.Folder, expectedAside)));
+        Assert.False(store.HasKey("TotalCoin"));
+        Assert.Equal(0.9f, store.GetFloat("BgmVolume", 0.9f));
+
+        store.SetInt("TotalCoin", 12);
+        Assert.Equal(12, _folder.Open().GetInt("TotalCoin"));
+        Assert.Single(_folder.Log);
+    }
+}
