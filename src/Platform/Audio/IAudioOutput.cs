@@ -5,10 +5,12 @@ namespace AuraClash.Platform.Audio;
 /// (a real device, <see cref="SilentAudioOutput"/> when there is none, or
 /// <see cref="RecordingAudioOutput"/> in tests).
 ///
-/// Contract: <see cref="CreateVoice"/> once per sound source and clip; then any order of
-/// <see cref="IAudioVoice.Play"/>, <see cref="IAudioVoice.Stop"/> and the volume and loop setters;
-/// <see cref="IAudioVoice.Dispose"/> when the source changes clip or goes away. All calls come
-/// from the game's main thread.
+/// Contract: <see cref="CreateVoice"/> once per sound source; then any order of
+/// <see cref="IAudioVoice.Play"/>, <see cref="IAudioVoice.Stop"/> and the clip, volume and loop
+/// setters; <see cref="IAudioVoice.Dispose"/> when the source goes away. A source that changes
+/// clip keeps its voice, so playing sounds one after another allocates nothing on the game's
+/// side; how a device rebinds its buffers is the device's affair. All calls come from the
+/// game's main thread.
 /// </summary>
 public interface IAudioOutput
 {
@@ -19,7 +21,8 @@ public interface IAudioOutput
 /// <summary>One playable instance of a clip on the device.</summary>
 public interface IAudioVoice : IDisposable
 {
-    AudioClip Clip { get; }
+    /// <summary>The clip played; setting a different clip stops the voice first.</summary>
+    AudioClip Clip { get; set; }
 
     /// <summary>Loudness from 0 (silent) to 1 (as recorded); applies at once, also while playing.</summary>
     float Volume { get; set; }

@@ -38,7 +38,19 @@ public class SilentAudioOutput : IAudioOutput
         private bool _started;
         private double _startTime;
 
-        public AudioClip Clip { get; } = clip;
+        public AudioClip Clip
+        {
+            get;
+            set
+            {
+                ArgumentNullException.ThrowIfNull(value);
+                if (value != field)
+                {
+                    Stop();
+                    field = value;
+                }
+            }
+        } = clip;
 
         public float Volume
         {
