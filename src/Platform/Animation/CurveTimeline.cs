@@ -1,0 +1,82 @@
+namespace AuraClash.Platform.Animation;
+
+/// <summary>
+/// Keys of one animated property: times in rising order, <see cref="Stride"/> values per key and
+/// the curve leading from each key to the next. Before the first key the timeline leaves the
+/// property at its setup value; after the last key it holds the last key's values.
+/// </summary>
+public abstract class CurveTimeline : Timeline
+{
+    private readonly float[] _times;
+    private readonly float[] _values;
+    private readonly KeyCurve[] _curves;
+
+    protected CurveTimeline(float[] times, float[] values, KeyCurve[] curves, int stride)
+    {
+        if (times.Length == 0 || values.Length != times.Length * stride || curves.Length != times.Length)
+        {
+            throw new ArgumentException("A timeline needs one curve and one set of values per key.");
+        }
+
+        _times = times;
+        _values = values;
+        _curves = curves;
+        Stride = stride;
+    }
+
+    public int Stride { get; }
+
+    public int KeyCount => _times.Length;
+
+    public float LastKeyTime => _times[^1];
+
+    /// <summary>Writes the property's values at <paramref name="time"/>; answers false before the first key.</summary>
+    public bool Evaluate(float time, Span<float> result)
+    {
+        if (time < _times[0])
+        {
+            return false;
+        }
+
+        int last = _times.Length - 1;
+        if (time >= _times[last])
+        {
+            _values.AsSpan(last * Stride, Stride).CopyTo(result);
+            return true;
+        }
+
+        int key = KeyBefore(time);
+        float span = _times[key + 1] - _times[key];
+        float fraction = _curves[key].Apply((time - _times[key]) / span);
+        int from = key * Stride;
+        int to = from + Stride;
+        for (int i = 0; i < Stride; i++)
+        {
+            float start = _values[from + i];
+            result[i] = start + ((_values[to + i] - start) * fraction);
+        }
+
+        return true;
+    }
+
+    // Index of the last key at or before time, given times[0] <= time < times[^1].
+    private int KeyBefore(float time)
+    {
+        int low = 0;
+        int high = _times.Length - 1;
+        while (high - low > 1)
+        {
+            int middle = (low + high) >> 1;
+            if (_times[middle] <= time)
+            {
+                low = middle;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        return low;
+    }
+}
