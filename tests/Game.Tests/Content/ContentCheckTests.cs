@@ -1,0 +1,159 @@
+using System.Text.Json.Nodes;
+using AuraClash.Game.Content;
+
+namespace AuraClash.Game.Tests.Content;
+
+public class ContentCheckTests
+{
+    private static (int ExitCode, string[] Lines) Check(string dataDir, Func<GameContent, ContentReferences>? references = null)
+    {
+        var output = new StringWriter();
+        int exitCode = ContentCheck.Run(dataDir, output, references ?? ContentReferences.Promised);
+        return (exitCode, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void ShippedDataPassesWithOneLineOfCounts()
+    {
+        var output = new StringWriter();
+        int exitCode = ContentCheck.Run(ContentFixture.ShippedDataDir, output);
+
+        Assert.Equal("characters: 50, ultimates: 13, enemy-levels: 10, tournament-rounds: 4" + Environment.NewLine, output.ToString());
+        Assert.Equal(0, exitCode);
+    }
+
+    private static JsonNode Character(JsonNode root, int index) => root["Items"]![index]!;
+    private static JsonNode Ultimate(JsonNode root, int index) => root["Ultimates"]![index]!;
+
+    public static TheoryData<string, Action<JsonNode>, string> BrokenEntries => new()
+    {
+        // Unknown names and indices out of range.
+        { "characters.json", r => Character(r, 12)["AttackInfors"]![3]!["AnimName"] = "Atk_Combo_9",
+            "characters.json: character 12 \"Hadrun\": attack 3: unknown animation \"Atk_Combo_9\"" },
+        { "characters.json", r => Character(r, 7)["SkeletonIndex"] = 2,
+            "characters.json: character 7 \"Orin\": skeleton index 2 out of range (0 to 1)" },
+        { "characters.json", r => Character(r, 3)["UltimateType"] = 13,
+            "characters.json: character 3 \"Tovan\": ultimate type 13 out of range (0 to 12)" },
+        { "ultimates.json", r => Ultimate(r, 0)["Projectiles"]![0]!["Template"] = "Beam_Cyan",
+            "ultimates.json: ultimate 0 (BeamBlue): projectile 0: unknown template \"Beam_Cyan\"" },
+        { "ultimates.json", r => Ultimate(r, 4)["Type"] = -1,
+            "ultimates.json: ultimate 4: ultimate type -1 out of range (0 to 12)" },
+        // Missing and duplicate names.
+        { "characters.json", r => Character(r, 20)["SkinName"] = "",
+            "characters.json: character 20 \"Prenna\": missing skin" },
+        { "characters.json", r => Character(r, 21)["SkinName"] = "skin_ryn",
+            "characters.json: character 21 \"Quorv\": skin \"skin_ryn\" already used by character 0" },
+        { "characters.json", r => Character(r, 30)["Name"] = "Kaelo",
+            "characters.json: character 30 \"Kaelo\": name \"Kaelo\" already used by character 1" },
+        { "ultimates.json", r => Ultimate(r, 7)["Type"] = 6,
+            "ultimates.json: ultimate 7 (StormOrb): StormOrb is already described by ultimate 6" },
+        { "ultimates.json", r => Ultimate(r, 7)["Type"] = 6,
+            "ultimates.json: no ultimate describes BlackOrb" },
+        // Timelines.
+        { "ultimates.json", r => Ultimate(r, 2)["AuraEffects"]![1]!["timeCreate"] = 0.9,
+            "ultimates.json: ultimate 2 (BeamGreen): aura effect 2: timeCreate 0.6 is earlier than aura effect 1 (0.9); the list must be sorted by timeCreate" },
+        { "ultimates.json", r => Ultimate(r, 0)["Projectiles"]![0]!["timeCreate"] = 3,
+            "ultimates.json: ultimate 0 (BeamBlue): projectile 0: timeCreate 3 is not before the end of the ultimate (2.1 s); it would never appear" },
+        { "ultimates.json", r => Ultimate(r, 9)["Projectiles"] = new JsonArray(),
+            "ultimates.json: ultimate 9 (PowerOrb): has no projectile" },
+        { "ultimates.json", r => Ultimate(r, 9).AsObject().Remove("PrepareEffects"),
+            "ultimates.json: ultimate 9 (PowerOrb): missing list PrepareEffects (write [] for none)" },
+        // Catalogue rules.
+        { "characters.json", r => r["Items"]!.AsArray().RemoveAt(49),
+            "characters.json: the catalogue holds 49 characters; at least 50 are needed" },
+        { "characters.json", r => Character(r, 1)["AttackInfors"]!.AsArray().RemoveAt(0),
+            "characters.json: character 1 \"Kaelo\": has 3 attacks; at least 4 are needed" },
+        { "characters.json", r => Character(r, 0)["AttackInfors"]![2]!["AnimName"] = "Atk_Combo_0",
+            "characters.json: character 0 \"Ryn\": attack 2: animation \"Atk_Combo_0\" is already attack 0; the four combo hits need four animations" },
+        { "characters.json", r => Character(r, 2)["CoinValue"] = 100,
+            "characters.json: character 2 \"Mirra\": characters 0 to 4 are open from the start and must have no price or unlock level" },
+        { "characters.json", r => Character(r, 9)["LevelUnlock"] = 4,
+            "characters.json: character 9 \"Yvra\": LevelUnlock 4 is not a boss level (a multiple of 3)" },
+        { "characters.json", r => Character(r, 14)["LevelUnlock"] = 3,
+            "characters.json: character 14 \"Jorun\": LevelUnlock 3 already unlocks character 9" },
+        { "characters.json", r => Character(r, 8)["CoinValue"] = -5,
+            "characters.json: character 8 \"Pell\": CoinValue -5 is negative" },
+        // Timing tables.
+        { "enemy-levels.json", r => r["Items"]!.AsArray().RemoveAt(9),
+            "enemy-levels.json: holds 9 rows; exactly 10 are needed, one per enemy kind" },
+        { "enemy-levels.json", r => r["Items"]![3]!["DelayDash"] = -1,
+            "enemy-levels.json: enemy level 3 (Enemy4): DelayDash -1 is negative" },
+        { "tournament.json", r => r["Rows"]!.AsArray().RemoveAt(3),
+            "tournament.json: holds 3 rows; at least 4 are needed, one per round" },
+        // Shape of the text: unknown fields (names are case-sensitive) and values of the wrong kind.
+        { "characters.json", r => Character(r, 4)["Speed"] = 3,
+            "characters.json: character 4 \"Suri\": unknown field \"Speed\"" },
+        { "characters.json", r => Character(r, 4)["skinName"] = "skin_suri",
+            "characters.json: character 4 \"Suri\": unknown field \"skinName\"" },
+        { "ultimates.json", r => Ultimate(r, 1)["PrepareEffects"]![0]!["Scale"] = 2,
+            "ultimates.json: ultimate 1 (BeamGold): prepare effect 0: unknown field \"Scale\"" },
+        { "ultimates.json", r => Ultimate(r, 1)["PrepareEffects"]![0]!["Offset"]!["W"] = 1,
+            "ultimates.json: ultimate 1 (BeamGold): prepare effect 0: Offset: unknown field \"W\"" },
+        { "tournament.json", r => r["Round"] = 1,
+            "tournament.json: unknown field \"Round\"" },
+        { "characters.json", r => Character(r, 5)["SkeletonIndex"] = "1",
+            "characters.json: character 5 \"Drevik\": field \"SkeletonIndex\" must be a whole number, not a string" },
+        { "characters.json", r => Character(r, 5)["SkeletonIndex"] = 1.5,
+            "characters.json: character 5 \"Drevik\": field \"SkeletonIndex\" must be a whole number, not 1.5" },
+        { "characters.json", r => Character(r, 5)["AttackInfors"]![1] = null,
+            "characters.json: character 5 \"Drevik\": attack 1: must be an object, not null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenEntries))]
+    public void BrokenEntryIsReportedWithFileAndEntry(string file, Action<JsonNode> edit, string expected)
+    {
+        using var fixture = ContentFixture.WithEdit(file, edit);
+
+        var (exitCode, lines) = Check(fixture.DataDir);
+
+        Assert.Contains(expected, lines);
+        Assert.Equal(1, exitCode);
+    }
+
+    [Fact]
+    public void BadJsonNamesFileAndPlace()
+    {
+        using var fixture = ContentFixture.WithText("tournament.json", "{\n  \"Rows\": [\n    {\"Combo\": 1,}\n  ]\n}\n");
+
+        var (exitCode, lines) = Check(fixture.DataDir);
+
+        string line = Assert.Single(lines);
+        Assert.StartsWith("tournament.json: invalid JSON at line 3, position 17: ", line);
+        Assert.Equal(1, exitCode);
+    }
+
+    [Fact]
+    public void MissingFileIsReported()
+    {
+        using var fixture = ContentFixture.WithText("enemy-levels.json", null);
+
+        var (exitCode, lines) = Check(fixture.DataDir);
+
+        Assert.Equal($"enemy-levels.json: file not found in {fixture.DataDir}", Assert.Single(lines));
+        Assert.Equal(1, exitCode);
+    }
+
+    [Fact]
+    public void NamesAreCheckedAgainstEachSkeletonAndTheSuppliedSkins()
+    {
+        // The heavy skeleton lacks the orb throw and one combo animation; one skin was never made.
+        var heavy = FighterAnimationNames.All.Except(["Skill_Ultimate_2", "Atk_Combo_4"]).ToHashSet();
+        ContentReferences References(GameContent content) => ContentReferences.Promised(content) with
+        {
+            AnimationNamesBySkeleton = [FighterAnimationNames.Set, heavy],
+            SkinNames = content.Characters.Select(c => c.SkinName).Where(s => s != "skin_osk").ToHashSet(),
+        };
+
+        var (exitCode, lines) = Check(ContentFixture.ShippedDataDir, References);
+
+        Assert.Contains("ultimates.json: ultimate 5 (FireOrb): unknown animation \"Skill_Ultimate_2\" in skeleton 1", lines);
+        Assert.DoesNotContain(lines, l => l.Contains("in skeleton 0", StringComparison.Ordinal));
+        // Characters 3 and 14 (heavy) use Atk_Combo_4, and so does character 6 (lean).
+        Assert.Contains("characters.json: character 3 \"Tovan\": attack 2: unknown animation \"Atk_Combo_4\"", lines);
+        Assert.Contains("characters.json: character 14 \"Jorun\": attack 4: unknown animation \"Atk_Combo_4\"", lines);
+        Assert.DoesNotContain(lines, l => l.StartsWith("characters.json: character 6 ", StringComparison.Ordinal));
+        Assert.Contains("characters.json: character 19 \"Osk\": unknown skin \"skin_osk\"", lines);
+        Assert.Equal(1, exitCode);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Text.Json.Nodes;
+
+namespace AuraClash.Game.Tests.Content;
+
+/// <summary>
+/// The shipped data folder, and throw-away copies of it with one file edited, so a test
+/// shows one fault against otherwise sound content.
+/// </summary>
+internal sealed class ContentFixture : IDisposable
+{
+    public static readonly string ShippedDataDir = FindShippedDataDir();
+
+    public string DataDir { get; }
+
+    private ContentFixture(string dataDir) => DataDir = dataDir;
+
+    /// <summary>A copy of the shipped data whose <paramref name="file"/> is parsed, edited and written back.</summary>
+    public static ContentFixture WithEdit(string file, Action<JsonNode> edit)
+    {
+        string original = File.ReadAllText(Path.Combine(ShippedDataDir, file));
+        JsonNode root = JsonNode.Parse(original)!;
+        edit(root);
+        return WithText(file, root.ToJsonString());
+    }
+
+    /// <summary>A copy of the shipped data whose <paramref name="file"/> holds <paramref name="text"/> (null = the file is removed).</summary>
+    public static ContentFixture WithText(string file, string? text)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "auraclash-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        foreach (string path in Directory.GetFiles(ShippedDataDir, "*.json"))
+        {
+            File.Copy(path, Path.Combine(dir, Path.GetFileName(path)));
+        }
+        string target = Path.Combine(dir, file);
+        if (text is null)
+        {
+            File.Delete(target);
+        }
+        else
+        {
+            File.WriteAllText(target, text);
+        }
+        return new ContentFixture(dir);
+    }
+
+    public void Dispose() => Directory.Delete(DataDir, recursive: true);
+
+    private static string FindShippedDataDir()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "AuraClash.sln")))
+            {
+                return Path.Combine(dir.FullName, "data");
+            }
+        }
+        throw new DirectoryNotFoundException("no AuraClash.sln above " + AppContext.BaseDirectory);
+    }
+}
