@@ -46,7 +46,7 @@ internal static class JsonShapeCheck
             JsonValueKind.String => type == typeof(string),
             JsonValueKind.True or JsonValueKind.False => type == typeof(bool),
             JsonValueKind.Number when type == typeof(int) || type.IsEnum => value.TryGetInt32(out _),
-            JsonValueKind.Number => type == typeof(float) && float.IsFinite(value.GetSingle()),
+            JsonValueKind.Number => type == typeof(float) && value.TryGetSingle(out float number) && float.IsFinite(number),
             JsonValueKind.Array => ListItemType(type) is not null,
             _ => IsRecord(type),
         };

@@ -32,6 +32,8 @@ public class ShippedCatalogueTests
         Assert.All(Enum.GetValues<EUltimate>(), type =>
             Assert.Single(Shipped.UltimateData.Ultimates, u => u.Type == type));
         Assert.All(Shipped.Characters, c => Assert.NotNull(Shipped.UltimateData.GetInforByType(c.UltimateType)));
+        // Every projectile leaves from in front of the fighter at body height (offsets are read, not left at zero).
+        Assert.All(Shipped.UltimateData.Ultimates, u => Assert.True(u.Projectiles![0].Offset is { X: > 0, Y: > 0 }, u.Type.ToString()));
     }
 
     [Fact]

@@ -1,0 +1,107 @@
+using System.Text.Json;
+
+namespace AuraClash.Game.Content;
+
+/// <summary>
+/// Reads one authored data file of the form {"ListKey":[record, …]} into a list of records,
+/// reporting instead of throwing: a missing file, malformed JSON (with line and position),
+/// a top-level key other than the list's, and each entry whose keys or values do not fit
+/// the record (see <see cref="JsonShapeCheck"/>). Entries with problems are left out, so
+/// the list is only complete when no problem was added.
+/// </summary>
+public static class ContentListFile
+{
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    /// <summary>
+    /// Reads the list under <paramref name="listKey"/> of the file's single top-level object;
+    /// <paramref name="entryName"/> names entry i (given its JSON) in problems.
+    /// </summary>
+    public static List<T> Read<T>(string dataDir, string file, string listKey,
+        Func<int, JsonElement, string> entryName, List<ContentProblem> problems)
+    {
+        var items = new List<T>();
+        string path = Path.Combine(dataDir, file);
+        if (!File.Exists(path))
+        {
+            problems.Add(new ContentProblem(file, string.Empty, $"file not found in {dataDir}"));
+            return items;
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(File.ReadAllText(path));
+        }
+        catch (JsonException e)
+        {
+            problems.Add(new ContentProblem(file, string.Empty, BadJson(e)));
+            return items;
+        }
+
+        using (document)
+        {
+            if (!TryGetList(document.RootElement, listKey, file, problems, out JsonElement list))
+            {
+                return items;
+            }
+            int index = 0;
+            foreach (JsonElement element in list.EnumerateArray())
+            {
+                string entry = entryName(index, element);
+                int before = problems.Count;
+                JsonShapeCheck.Check(element, typeof(T), string.Empty, message => problems.Add(new ContentProblem(file, entry, message)));
+                if (problems.Count == before)
+                {
+                    items.Add(element.Deserialize<T>(Options)!);
+                }
+                index++;
+            }
+        }
+        return items;
+    }
+
+    private static bool TryGetList(JsonElement root, string listKey, string file, List<ContentProblem> problems, out JsonElement list)
+    {
+        list = default;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add(new ContentProblem(file, string.Empty, $"must be an object with the single key \"{listKey}\""));
+            return false;
+        }
+        foreach (JsonProperty property in root.EnumerateObject())
+        {
+            if (property.Name != listKey)
+            {
+                problems.Add(new ContentProblem(file, string.Empty, $"unknown field \"{property.Name}\""));
+            }
+        }
+        if (!root.TryGetProperty(listKey, out list))
+        {
+            problems.Add(new ContentProblem(file, string.Empty, $"missing field \"{listKey}\""));
+            return false;
+        }
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            problems.Add(new ContentProblem(file, string.Empty, $"field \"{listKey}\" must be a list"));
+            return false;
+        }
+        return true;
+    }
+
+    // The parser's message carries its own position suffix; keep the reason and give the place once.
+    private static string BadJson(JsonException e)
+    {
+        string reason = e.Message;
+        int cut = reason.IndexOf(" Path:", StringComparison.Ordinal);
+        if (cut < 0)
+        {
+            cut = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        }
+        if (cut >= 0)
+        {
+            reason = reason[..cut];
+        }
+        return $"invalid JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {reason}";
+    }
+}
