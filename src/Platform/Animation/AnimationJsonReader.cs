@@ -27,9 +27,10 @@ internal static class AnimationJsonReader
         foreach (JsonElement element in reader.OptionalArray(top, "animations", "(top)"))
         {
             string entry = $"animations[{animations.Count}]";
-            reader.CheckFields(element, entry, AnimationFields);
+            reader.RequireKind(element, JsonValueKind.Object, entry, "an object");
             string name = reader.RequireString(element, "name", entry);
             entry = $"animations \"{name}\"";
+            reader.CheckFields(element, entry, AnimationFields);
             if (animations.Exists(a => a.Name == name))
             {
                 throw reader.Fail(entry, "is defined twice");

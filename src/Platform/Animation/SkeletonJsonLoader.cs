@@ -87,9 +87,10 @@ public static class SkeletonJsonLoader
         foreach (JsonElement element in reader.OptionalArray(top, "bones", "(top)"))
         {
             string entry = $"bones[{bones.Count}]";
-            reader.CheckFields(element, entry, BoneFields);
+            reader.RequireKind(element, JsonValueKind.Object, entry, "an object");
             string name = reader.RequireString(element, "name", entry);
             entry = $"bones \"{name}\"";
+            reader.CheckFields(element, entry, BoneFields);
             if (byName.ContainsKey(name))
             {
                 throw reader.Fail(entry, "is defined twice");
@@ -139,9 +140,10 @@ public static class SkeletonJsonLoader
         foreach (JsonElement element in reader.OptionalArray(top, "slots", "(top)"))
         {
             string entry = $"slots[{slots.Count}]";
-            reader.CheckFields(element, entry, SlotFields);
+            reader.RequireKind(element, JsonValueKind.Object, entry, "an object");
             string name = reader.RequireString(element, "name", entry);
             entry = $"slots \"{name}\"";
+            reader.CheckFields(element, entry, SlotFields);
             if (slots.Exists(s => s.Name == name))
             {
                 throw reader.Fail(entry, "is defined twice");
@@ -166,9 +168,10 @@ public static class SkeletonJsonLoader
         foreach (JsonElement element in reader.OptionalArray(top, "skins", "(top)"))
         {
             string entry = $"skins[{index++}]";
-            reader.CheckFields(element, entry, SkinFields);
+            reader.RequireKind(element, JsonValueKind.Object, entry, "an object");
             string name = reader.RequireString(element, "name", entry);
             entry = $"skins \"{name}\"";
+            reader.CheckFields(element, entry, SkinFields);
             if (skins.Exists(s => s.Name == name))
             {
                 throw reader.Fail(entry, "is defined twice");
