@@ -113,14 +113,6 @@ public sealed class Skeleton
         }
     }
 
-    private void ResolveSlotSetups()
-    {
-        foreach (Slot slot in _slots)
-        {
-            slot.ResolveSetup();
-        }
-    }
-
     public void UpdateWorldTransform()
     {
         Matrix3x2 root = RootTransform;
@@ -140,13 +132,14 @@ public sealed class Skeleton
 
     /// <summary>
     /// Writes one item per visible slot, in draw order, into <paramref name="items"/> and answers
-    /// how many were written. A buffer of <see cref="Slots"/>.Length items always suffices;
+    /// how many were written. Colours are slot × <see cref="Tint"/> × <paramref name="multiply"/>
+    /// (a view's material colour). A buffer of <see cref="Slots"/>.Length items always suffices;
     /// a shorter one receives the items furthest back.
     /// </summary>
-    public int FillDrawList(Span<SkeletonDrawItem> items)
+    public int FillDrawList(Span<SkeletonDrawItem> items, Color multiply)
     {
         int count = 0;
-        Color tint = Tint;
+        var tint = new Color(Tint.R * multiply.R, Tint.G * multiply.G, Tint.B * multiply.B, Tint.A * multiply.A);
         foreach (Slot slot in _slots)
         {
             AttachmentData? attachment = slot.Attachment;
@@ -168,5 +161,16 @@ public sealed class Skeleton
         }
 
         return count;
+    }
+
+    /// <inheritdoc cref="FillDrawList(Span{SkeletonDrawItem}, Color)"/>
+    public int FillDrawList(Span<SkeletonDrawItem> items) => FillDrawList(items, Color.White);
+
+    private void ResolveSlotSetups()
+    {
+        foreach (Slot slot in _slots)
+        {
+            slot.ResolveSetup();
+        }
     }
 }
