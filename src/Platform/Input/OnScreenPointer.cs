@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace AuraClash.Platform.Input;
+
+/// <summary>A finger or the mouse's left button, down at a point of the virtual screen (1280×720 pixels, y down).</summary>
+public readonly record struct OnScreenPointer(int Id, Vector2 Position);
