@@ -92,12 +92,20 @@ public sealed class CatmullRomPath
         return SegmentPoint(segment, along - segment);
     }
 
-    /// <summary>The point at <paramref name="t"/> (0..1) of the segment from point <paramref name="segment"/> to the next.</summary>
+    /// <summary>
+    /// The point at <paramref name="t"/> (0..1) of the segment from point <paramref name="segment"/> to the next.
+    /// A segment between two equal points stays on them (the bare formula would draw a small hook).
+    /// </summary>
     public Vector3 SegmentPoint(int segment, float t)
     {
-        Vector3 p0 = Control(segment - 1);
         Vector3 p1 = _points[segment];
         Vector3 p2 = _points[segment + 1];
+        if (p1 == p2)
+        {
+            return p1;
+        }
+
+        Vector3 p0 = Control(segment - 1);
         Vector3 p3 = Control(segment + 2);
         float t2 = t * t;
         float t3 = t2 * t;
