@@ -40,9 +40,32 @@ public readonly record struct KeyCurve(CurveKind Kind, float Cx1 = 0f, float Cy1
         }
     }
 
-    // Bisection on the curve's rising x: 20 halvings place t within a millionth.
+    // Newton steps find t for x in a few iterations on smooth curves; bisection on the rising x
+    // (20 halvings: within a millionth) covers the flat spots where Newton stalls.
     private float SolveForX(float x)
     {
+        float t = x;
+        for (int i = 0; i < 6; i++)
+        {
+            float error = CubicAt(t, Cx1, Cx2) - x;
+            if (MathF.Abs(error) < 1e-6f)
+            {
+                return t;
+            }
+
+            float slope = SlopeAt(t, Cx1, Cx2);
+            if (MathF.Abs(slope) < 1e-6f)
+            {
+                break;
+            }
+
+            t -= error / slope;
+            if (t is < 0f or > 1f)
+            {
+                break;
+            }
+        }
+
         float low = 0f;
         float high = 1f;
         for (int i = 0; i < 20; i++)
@@ -59,6 +82,12 @@ public readonly record struct KeyCurve(CurveKind Kind, float Cx1 = 0f, float Cy1
         }
 
         return (low + high) * 0.5f;
+    }
+
+    private static float SlopeAt(float t, float p1, float p2)
+    {
+        float u = 1f - t;
+        return (3f * u * u * p1) + (6f * u * t * (p2 - p1)) + (3f * t * t * (1f - p2));
     }
 
     // One coordinate of the cubic bezier with end points 0 and 1.
