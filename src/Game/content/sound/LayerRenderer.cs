@@ -42,7 +42,6 @@ internal static class LayerRenderer
         int first = at + (int)Math.Round(layer.Start * sampleRate);
         if (wrap)
         {
-            count = Math.Min(count, mix.Length);
             first %= mix.Length;
         }
 
@@ -85,7 +84,7 @@ internal static class LayerRenderer
                     break;
                 }
 
-                index -= mix.Length;
+                index %= mix.Length;
             }
 
             mix[index] += sample;

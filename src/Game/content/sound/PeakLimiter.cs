@@ -2,16 +2,18 @@ namespace AuraClash.Game.Content.Sound;
 
 /// <summary>
 /// A look-ahead peak limiter working on a whole buffer: every sample ends at or below the
-/// ceiling. The gain needed at each peak is found first; a backward pass lowers the gain
-/// gradually over the look-ahead before each peak (so a peak is never squared off), and a
-/// forward pass lets it recover smoothly after. Gain only ever scales the signal, so nothing
-/// is clipped or bent out of shape. A looping buffer is treated as a circle: both passes run
-/// twice round it so the gain at the seam is the same from either side.
+/// ceiling, and the shape of the wave is kept. The gain each loud sample needs is found first
+/// and held as the lowest within a few milliseconds either side, so the gain is steady across
+/// a whole peak (following each sample would square the peak off, which is clipping by another
+/// name). A backward pass then lowers the gain gradually before each peak and a forward pass
+/// lets it recover smoothly after. A looping buffer is treated as a circle: the hold wraps
+/// round and both passes run twice round it, so the gain is the same either side of the seam.
 /// </summary>
 internal static class PeakLimiter
 {
-    private const double LookAheadSeconds = 0.002;
-    private const double ReleaseSeconds = 0.06;
+    private const double HoldSeconds = 0.005;
+    private const double AttackSeconds = 0.004;
+    private const double ReleaseSeconds = 0.08;
 
     public static void Apply(float[] buffer, float ceiling, int sampleRate, bool circular)
     {
@@ -21,14 +23,8 @@ internal static class PeakLimiter
             return;
         }
 
-        var gain = new float[n];
-        for (int i = 0; i < n; i++)
-        {
-            float level = Math.Abs(buffer[i]);
-            gain[i] = level > ceiling ? ceiling / level : 1f;
-        }
-
-        float attackStep = 1f / Math.Max(1, (int)(LookAheadSeconds * sampleRate));
+        float[] gain = HeldGain(buffer, ceiling, Math.Max(1, (int)(HoldSeconds * sampleRate)), circular);
+        float attackStep = 1f / Math.Max(1, (int)(AttackSeconds * sampleRate));
         float releaseShare = (float)(1 - Math.Exp(-1.0 / (ReleaseSeconds * sampleRate)));
         int laps = circular ? 2 : 1;
 
@@ -52,5 +48,46 @@ internal static class PeakLimiter
         {
             buffer[i] *= gain[i];
         }
+    }
+
+    /// <summary>
+    /// For each sample, the lowest gain any sample within <paramref name="hold"/> samples needs
+    /// to stay under the ceiling: a sliding minimum in linear time over blocks of the window's
+    /// width (running minima from each block's start and from its end).
+    /// </summary>
+    private static float[] HeldGain(float[] buffer, float ceiling, int hold, bool circular)
+    {
+        int n = buffer.Length;
+        int width = (2 * hold) + 1;
+        int extended = n + (2 * hold);
+        var needed = new float[extended];
+        for (int e = 0; e < extended; e++)
+        {
+            int i = e - hold;
+            float level = i >= 0 && i < n ? Math.Abs(buffer[i])
+                : circular ? Math.Abs(buffer[((i % n) + n) % n])
+                : 0f;
+            needed[e] = level > ceiling ? ceiling / level : 1f;
+        }
+
+        var fromStart = new float[extended];
+        var fromEnd = new float[extended];
+        for (int e = 0; e < extended; e++)
+        {
+            fromStart[e] = e % width == 0 ? needed[e] : Math.Min(fromStart[e - 1], needed[e]);
+        }
+
+        for (int e = extended - 1; e >= 0; e--)
+        {
+            fromEnd[e] = e % width == width - 1 || e == extended - 1 ? needed[e] : Math.Min(fromEnd[e + 1], needed[e]);
+        }
+
+        var held = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            held[i] = Math.Min(fromEnd[i], fromStart[i + width - 1]);
+        }
+
+        return held;
     }
 }
