@@ -1,4 +1,5 @@
 using System.Text;
+using AuraClash.Platform.Preferences;
 
 namespace AuraClash.Platform.Tests;
 
@@ -112,7 +113,7 @@ public sealed class PreferencesFileSafetyTests : IDisposable
         Assert.Empty(_folder.Log);
     }
 
-    private void AssertKeptAside(AuraClash.Platform.Preferences.Preferences store, string expectedAside, byte[] damaged)
+    private void AssertKeptAside(PreferencesStore store, string expectedAside, byte[] damaged)
     {
         var line = Assert.Single(_folder.Log);
         Assert.Contains("damaged", line, StringComparison.Ordinal);

@@ -14,14 +14,14 @@ public sealed class PreferencesTestFolder : IDisposable
     /// <summary>The data folder; not created until a store is opened on it.</summary>
     public string Folder { get; }
 
-    public string FilePath => Path.Combine(Folder, Preferences.FileName);
+    public string FilePath => Path.Combine(Folder, PreferencesStore.FileName);
 
     public List<string> Log { get; } = [];
 
     private string Root { get; }
 
     /// <summary>Opens a store on the folder, as a new run of the game would.</summary>
-    public Preferences Open() => new(Folder, Log.Add);
+    public PreferencesStore Open() => new(Folder, Log.Add);
 
     public string[] FileNames() =>
         [.. Directory.GetFileSystemEntries(Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).OfType<string>()];

@@ -10,9 +10,9 @@ public sealed class DeviceIdentity
 {
     public const string Key = "DeviceId";
 
-    private readonly Preferences _preferences;
+    private readonly PreferencesStore _preferences;
 
-    public DeviceIdentity(Preferences preferences) => _preferences = preferences;
+    public DeviceIdentity(PreferencesStore preferences) => _preferences = preferences;
 
     /// <summary>The stored id; a fresh one is drawn and saved when none (or an unreadable one) is stored.</summary>
     public string Id

@@ -18,7 +18,7 @@ namespace AuraClash.Platform.Preferences;
 /// - Booleans are ints: true = 1, false = 0; read back as "default when absent, else stored int != 0".
 /// - Nothing here throws on bad files or failed writes. Use from the main thread only.
 /// </summary>
-public sealed class Preferences
+public sealed class PreferencesStore
 {
     public const string FileName = "preferences.json";
 
@@ -31,7 +31,7 @@ public sealed class Preferences
 
     /// <param name="folder">Folder holding the file; created when missing (see <see cref="DataFolder.Default"/>).</param>
     /// <param name="log">Receives the few diagnostic lines: damaged files and failed writes.</param>
-    public Preferences(string folder, Action<string> log)
+    public PreferencesStore(string folder, Action<string> log)
     {
         _log = log;
         FilePath = Path.Combine(folder, FileName);
@@ -94,7 +94,7 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"Preferences: could not write {FilePath} ({e.Message}); the values are kept in memory until a later write succeeds.");
+            _log($"preferences: could not write {FilePath} ({e.Message}); the values are kept in memory until a later write succeeds.");
         }
     }
 
@@ -108,7 +108,7 @@ public sealed class Preferences
         {
             return entries;
         }
-        _log($"Preferences: {FilePath} is damaged ({problem}); {SetAside()}, starting from defaults.");
+        _log($"preferences: {FilePath} is damaged ({problem}); {SetAside()}, starting from defaults.");
         return entries;
     }
 
@@ -139,7 +139,7 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"Preferences: could not create the folder {folder} ({e.Message}); values will not be saved.");
+            _log($"preferences: could not create the folder {folder} ({e.Message}); values will not be saved.");
         }
     }
 }
