@@ -1,5 +1,6 @@
 using System.Numerics;
 using AuraClash.Platform.Core;
+using AuraClash.Platform.Rendering;
 
 namespace AuraClash.Platform.Ui;
 
@@ -11,9 +12,10 @@ namespace AuraClash.Platform.Ui;
 ///
 /// The canvas entity's own transform places the canvas in the world (its scale is world units
 /// per canvas unit); it does not move the UI on the screen. Adding a canvas hooks the world's
-/// <see cref="UiScene"/> into the frame.
+/// <see cref="UiScene"/> into the frame. The canvas draws in screen space, on top of the world,
+/// with its sort order as the sorting layer (the touch controls lie above, at layer 1000).
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, IRenderable
 {
     /// <summary>The virtual screen every canvas covers.</summary>
     public static readonly Vector2 ReferenceSize = new(1280f, 720f);
@@ -33,6 +35,18 @@ public sealed class Canvas : Component
     public RectTransform RectTransform { get; private set; } = null!;
 
     private UiScene? Scene { get; set; }
+
+    /// <summary>Lays the canvas out and appends its graphics (the render list builder calls this after the frame).</summary>
+    public void AppendDrawItems(RenderList list)
+    {
+        if (Scene == null)
+        {
+            return;
+        }
+
+        UiScene.LayoutTree(Transform);
+        UiDrawing.AppendCanvas(this, list, _sortOrder, Scene.DrawRankOf(this));
+    }
 
     protected internal override void Awake()
     {

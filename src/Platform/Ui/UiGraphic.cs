@@ -28,6 +28,9 @@ public abstract class UiGraphic : Component
         }
     }
 
+    /// <summary>Appends this graphic's draw items; called by the canvas each frame while the graphic is live.</summary>
+    internal abstract void AppendDrawItems(in UiDrawContext context);
+
     protected internal override void Awake()
     {
         RectTransform = UiElement.RectOf(Entity);

@@ -49,7 +49,7 @@ public sealed class UiScene : IFrameSystem
     {
         for (int i = 0; i < _canvases.Count; i++)
         {
-            Layout(_canvases[i].Transform);
+            LayoutTree(_canvases[i].Transform);
         }
     }
 
@@ -100,7 +100,11 @@ public sealed class UiScene : IFrameSystem
         }
     }
 
-    private static void Layout(Transform transform)
+    /// <summary>Draw rank of a canvas among the enabled ones, bottom first; canvases of equal sort order draw by it.</summary>
+    internal int DrawRankOf(Canvas canvas) => _canvases.IndexOf(canvas);
+
+    /// <summary>Lays out one tree, parents before children.</summary>
+    internal static void LayoutTree(Transform transform)
     {
         RectTransform? rect = transform.Entity.GetComponent<RectTransform>();
         if (rect != null)
@@ -122,7 +126,7 @@ public sealed class UiScene : IFrameSystem
             Transform child = transform.GetChild(i);
             if (child.Entity.ActiveSelf)
             {
-                Layout(child);
+                LayoutTree(child);
             }
         }
     }
