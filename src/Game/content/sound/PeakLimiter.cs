@@ -6,7 +6,7 @@ namespace AuraClash.Game.Content.Sound;
 /// and held as the lowest within a few milliseconds either side, so the gain is steady across
 /// a whole peak (following each sample would square the peak off, which is clipping by another
 /// name). A backward pass then lowers the gain gradually before each peak and a forward pass
-/// lets it recover smoothly after. A looping buffer is treated as a circle: the hold wraps
+/// lets it recover in a straight line after, back to exactly 1, so quiet passages are untouched. A looping buffer is treated as a circle: the hold wraps
 /// round and both passes run twice round it, so the gain is the same either side of the seam.
 /// </summary>
 internal static class PeakLimiter
@@ -25,7 +25,7 @@ internal static class PeakLimiter
 
         float[] gain = HeldGain(buffer, ceiling, Math.Max(1, (int)(HoldSeconds * sampleRate)), circular);
         float attackStep = 1f / Math.Max(1, (int)(AttackSeconds * sampleRate));
-        float releaseShare = (float)(1 - Math.Exp(-1.0 / (ReleaseSeconds * sampleRate)));
+        float releaseStep = 1f / Math.Max(1, (int)(ReleaseSeconds * sampleRate));
         int laps = circular ? 2 : 1;
 
         float next = 1f;
@@ -40,7 +40,7 @@ internal static class PeakLimiter
         for (int k = 0; k < laps * n; k++)
         {
             int i = k % n;
-            previous = Math.Min(gain[i], previous + ((1f - previous) * releaseShare));
+            previous = Math.Min(gain[i], previous + releaseStep);
             gain[i] = previous;
         }
 

@@ -384,7 +384,7 @@ public static class SoundDataReader
             }
             else if (held.Count < minimum)
             {
-                report($"slot \"{slot}\"", $"needs at least {minimum} usable sounds, has {held.Count}");
+                report($"slot \"{slot}\"", $"holds {held.Count} usable sounds; the game needs at least {minimum}");
             }
         }
 
