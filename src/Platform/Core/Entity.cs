@@ -183,9 +183,10 @@ public sealed class Entity
         if (active)
         {
             // Wake before enable, so a component's Awake sees its siblings already created.
-            foreach (Component component in _components)
+            // By index: an Awake may add a component (which wakes itself at once).
+            for (int i = 0; i < _components.Count; i++)
             {
-                component.Wake();
+                _components[i].Wake();
             }
         }
 

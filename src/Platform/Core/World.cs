@@ -30,6 +30,9 @@ public sealed class World
     // A long stall never runs more physics than this in one frame.
     private const int MaxFixedStepsPerFrame = 8;
 
+    // Frame times are floats: three frames' worth of 1/60 s can sum a hair below three steps.
+    private const double FixedStepTolerance = 1e-6;
+
     private readonly List<IFrameSystem> _frameSystems = [];
     private readonly List<IFixedStepSystem> _fixedSystems = [];
     private readonly List<Entity> _destroyQueue = [];
@@ -181,7 +184,7 @@ public sealed class World
         float step = Time.FixedDeltaTime;
         int steps = 0;
         Time.InFixedStep = true;
-        while (Time.FixedAccumulator >= step && steps < MaxFixedStepsPerFrame)
+        while (Time.FixedAccumulator >= step - FixedStepTolerance && steps < MaxFixedStepsPerFrame)
         {
             Time.FixedAccumulator -= step;
             steps++;
@@ -198,7 +201,7 @@ public sealed class World
         }
 
         Time.InFixedStep = false;
-        float alpha = (float)(Time.FixedAccumulator / step);
+        float alpha = Math.Clamp((float)(Time.FixedAccumulator / step), 0f, 1f);
         for (int i = 0; i < _fixedSystems.Count; i++)
         {
             _fixedSystems[i].AfterFixedSteps(this, alpha);

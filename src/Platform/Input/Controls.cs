@@ -4,8 +4,9 @@ namespace AuraClash.Platform.Input;
 /// The fighting controls the game reads: axes "Horizontal" and "Vertical" (-1..1) and the
 /// buttons "Fire1" to "Fire4" and "Super", each held, pressed this frame or released this
 /// frame, plus the back key. Every source is sampled once per frame and merged: an axis takes
-/// the strongest deflection of any source, a button is held while any source holds it and
-/// counts as pressed when any source pressed it.
+/// the strongest deflection of any source, a button is held while any source holds it,
+/// counts as pressed when any source pressed it, and as released when a source let go of it
+/// (or it was held last frame) and no source holds it now.
 /// </summary>
 public sealed class Controls
 {
@@ -81,7 +82,8 @@ public sealed class Controls
         ControlButtons previous = _held;
         _held = held;
         _pressed = pressed | (held & ~previous);
-        _released = released | (previous & ~held);
+        // Up only once no source holds it: letting go on one device while another holds is no release.
+        _released = (released | previous) & ~held;
         HorizontalAxis = Math.Clamp(horizontal, -1f, 1f);
         VerticalAxis = Math.Clamp(vertical, -1f, 1f);
         BackPressed = back;

@@ -1,0 +1,102 @@
+using System.Numerics;
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Hosting;
+using AuraClash.Platform.Pools;
+
+namespace AuraClash.Platform.Tests.Core;
+
+public class PoolTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly Pool _pool;
+
+    public PoolTests()
+    {
+        _pool = World.CreateEntity("EffectPool").AddComponent<Pool>();
+    }
+
+    private World World => _host.World;
+
+    private StepLog Log => StepLog.In(World);
+
+    [Fact]
+    public void A_pool_is_found_by_the_name_of_its_entity()
+    {
+        Assert.Same(_pool, World.Pools["EffectPool"]);
+        Assert.Null(World.Pools["ObjPool"]);
+        Assert.False(World.Pools.TryGet("UiPool", out _));
+    }
+
+    [Fact]
+    public void A_despawned_instance_is_reused_and_its_enable_steps_run_on_every_spawn_but_awake_once()
+    {
+        EntityTemplate spark = Template("Spark");
+
+        Entity first = _pool.Spawn(spark, new Vector3(3f, 4f, 0f));
+        Assert.Equal(["Spark.Awake", "Spark.OnEnable"], Log.Take());
+        Assert.True(_pool.IsSpawned(first));
+        Assert.Equal(new Vector3(3f, 4f, 0f), first.Transform.Position);
+        Assert.Same(_pool.Transform, first.Transform.Parent);
+
+        _pool.Despawn(first);
+        Assert.Equal(["Spark.OnDisable"], Log.Take());
+        Assert.False(_pool.IsSpawned(first));
+        Assert.False(first.ActiveSelf);
+
+        Entity again = _pool.Spawn(spark, new Vector3(-1f, 0f, 0f));
+        Assert.Same(first, again);
+        Assert.Equal(["Spark.OnEnable"], Log.Take());
+        Assert.Equal(new Vector3(-1f, 0f, 0f), again.Transform.Position);
+    }
+
+    [Fact]
+    public void Despawning_all_returns_every_instance_and_the_next_spawns_reuse_them()
+    {
+        EntityTemplate spark = Template("Spark");
+        var spawned = new HashSet<Entity> { _pool.Spawn(spark), _pool.Spawn(spark), _pool.Spawn(spark) };
+
+        _pool.DespawnAll();
+
+        Assert.Equal(0, _pool.SpawnedCount);
+        Assert.All(spawned, e => Assert.False(e.ActiveInHierarchy || _pool.IsSpawned(e)));
+        var respawned = new HashSet<Entity> { _pool.Spawn(spark), _pool.Spawn(spark), _pool.Spawn(spark) };
+        Assert.True(spawned.SetEquals(respawned));
+    }
+
+    [Fact]
+    public void Spares_of_one_template_never_serve_another_and_strangers_are_not_despawned()
+    {
+        Entity spark = _pool.Spawn(Template("Spark"));
+        _pool.Despawn(spark);
+        Entity stranger = World.CreateEntity("stranger");
+
+        Entity coin = _pool.Spawn(Template("Coin"));
+        _pool.Despawn(stranger);
+
+        Assert.NotSame(spark, coin);
+        Assert.Equal("Coin", coin.Name);
+        Assert.True(stranger.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_instance_whose_component_adds_another_while_waking_can_be_spawned()
+    {
+        var template = new EntityTemplate("Fighter", static (world, parent) =>
+        {
+            Entity e = world.CreateEntity("Fighter", parent);
+            e.AddComponent<ProbeAddingHelperOnAwake>();
+            return e;
+        });
+
+        Entity fighter = _pool.Spawn(template);
+
+        Assert.True(fighter.GetComponent<HelperProbe>()!.Woke);
+    }
+
+    private static EntityTemplate Template(string name) => new(name, (world, parent) =>
+    {
+        Entity e = world.CreateEntity(name, parent);
+        e.AddComponent<StepProbe>();
+        return e;
+    });
+}
