@@ -19,9 +19,14 @@ public class SoundBankTests(ShippedSoundsFixture shipped) : IClassFixture<Shippe
     // -1 dBFS, the loudest any sound may peak.
     private static readonly int PeakLimit = (int)(short.MaxValue * Math.Pow(10, -1 / 20.0));
 
-    public static TheoryData<string> SoundNames =>
-        new(SoundDataReader.Load(ContentFixture.ShippedDataDir).Data.Sounds.Select(s => s.Name)
-            .Concat(SoundDataReader.Load(ContentFixture.ShippedDataDir).Data.Music.Select(m => m.Name)));
+    public static TheoryData<string> SoundNames
+    {
+        get
+        {
+            SoundData data = SoundDataReader.Load(ContentFixture.ShippedDataDir).Data;
+            return new(data.Sounds.Select(s => s.Name).Concat(data.Music.Select(m => m.Name)));
+        }
+    }
 
     [Fact]
     public void The_shipped_file_reads_without_problems_and_fills_every_slot_the_game_plays()
