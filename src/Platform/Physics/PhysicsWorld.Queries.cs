@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace AuraClash.Platform.Physics;
+
+/// <summary>
+/// Queries against the live colliders (triggers included) whose entity layer is in the mask.
+/// Results go into the caller's buffer, at most its length: casts nearest first (the farthest
+/// give way when the buffer is full), overlaps in the order the colliders were enabled. A cast
+/// that starts inside a collider reports it at distance 0. Directions need not be unit length;
+/// a zero direction (or distance 0) turns a cast into an overlap test where the shape stands.
+/// Bodies moved by game code are teleported first, so a query sees what the transforms say.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly RaycastHit2D[] _singleHit = new RaycastHit2D[1];
+
+    /// <summary>Sweeps a box turned by <paramref name="angle"/> degrees; answers how many hits were written.</summary>
+    public int BoxCast(Vector2 center, Vector2 size, float angle, Vector2 direction, float distance, int layerMask, RaycastHit2D[] results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        SyncTransforms();
+        return Cast(new OrientedBox(center, size * 0.5f, angle), direction, distance, layerMask, results, null);
+    }
+
+    /// <summary>Lists the colliders a box overlaps; answers how many were written.</summary>
+    public int OverlapBox(Vector2 center, Vector2 size, float angle, int layerMask, Collider2D[] results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        SyncTransforms();
+        var box = new OrientedBox(center, size * 0.5f, angle);
+        int count = 0;
+        for (int i = 0; i < _colliders.Count && count < results.Length; i++)
+        {
+            Collider2D collider = _colliders[i];
+            if (Accepts(collider, layerMask, null) && box.Overlaps(collider.WorldBox()))
+            {
+                results[count++] = collider;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>The nearest collider a ray meets, or a hit whose collider is null.</summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        _singleHit[0] = default;
+        Raycast(origin, direction, distance, layerMask, _singleHit);
+        return _singleHit[0];
+    }
+
+    /// <summary>Every collider a ray meets, nearest first; answers how many hits were written.</summary>
+    public int Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, RaycastHit2D[] results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        SyncTransforms();
+        return Cast(new OrientedBox(origin, Vector2.Zero, 0f), direction, distance, layerMask, results, null);
+    }
+
+    /// <summary>The shared sweep: <paramref name="caster"/> (when given) and colliders of its body are left out.</summary>
+    internal int Cast(OrientedBox box, Vector2 direction, float distance, int layerMask, RaycastHit2D[] results, Collider2D? caster)
+    {
+        float length = direction.Length();
+        Vector2 unit = length > 0f ? direction / length : Vector2.Zero;
+        float reach = unit == Vector2.Zero || float.IsNaN(distance) ? 0f : MathF.Max(distance, 0f);
+        int count = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider2D collider = _colliders[i];
+            if (!Accepts(collider, layerMask, caster))
+            {
+                continue;
+            }
+
+            OrientedBox target = collider.WorldBox();
+            if (!box.Sweep(in target, unit, reach, out float travelled, out Vector2 normal))
+            {
+                continue;
+            }
+
+            Vector2 centroid = box.Center + (unit * travelled);
+            float fraction = reach > 0f && !float.IsPositiveInfinity(reach) ? travelled / reach : 0f;
+            var hit = new RaycastHit2D(collider, target.ClosestPoint(centroid), normal, travelled, fraction, centroid);
+            count = InsertByDistance(results, count, hit);
+        }
+
+        return count;
+    }
+
+    private static bool Accepts(Collider2D collider, int layerMask, Collider2D? caster)
+    {
+        if (!collider.IsLive || (layerMask & LayerMask.Bit(collider.Entity.Layer)) == 0)
+        {
+            return false;
+        }
+
+        if (caster == null)
+        {
+            return true;
+        }
+
+        return collider != caster && (caster.AttachedRigidbody == null || collider.AttachedRigidbody != caster.AttachedRigidbody);
+    }
+
+    /// <summary>Keeps the buffer sorted by distance; a hit farther than a full buffer's last is dropped.</summary>
+    private static int InsertByDistance(RaycastHit2D[] results, int count, RaycastHit2D hit)
+    {
+        int slot = count;
+        while (slot > 0 && results[slot - 1].Distance > hit.Distance)
+        {
+            slot--;
+        }
+
+        if (slot >= results.Length)
+        {
+            return count;
+        }
+
+        int last = Math.Min(count, results.Length - 1);
+        for (int i = last; i > slot; i--)
+        {
+            results[i] = results[i - 1];
+        }
+
+        results[slot] = hit;
+        return Math.Min(count + 1, results.Length);
+    }
+}

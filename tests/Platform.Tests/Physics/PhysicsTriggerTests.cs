@@ -1,0 +1,95 @@
+using System.Numerics;
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Physics;
+
+namespace AuraClash.Platform.Tests.Physics;
+
+public class PhysicsTriggerTests
+{
+    private readonly PhysicsScene _scene = new();
+
+    [Fact]
+    public void Each_entry_is_told_once_to_every_enabled_listener_on_both_sides()
+    {
+        Rigidbody2D fighter = _scene.Body("enemy", -3f, layer: 9);
+        var first = fighter.Entity.AddComponent<EnterLog>();
+        var second = fighter.Entity.AddComponent<EnterLog>();
+        var asleep = fighter.Entity.AddComponent<EnterLog>();
+        asleep.Enabled = false;
+        BoxCollider2D bullet = _scene.Standalone("bullet", 0f, 0f, new Vector2(0.5f, 0.5f), trigger: true);
+        var bulletLog = bullet.Entity.AddComponent<EnterLog>();
+
+        // Walk through the bullet, out the other side, and back in.
+        fighter.Velocity = new Vector2(6f, 0f);
+        _scene.Step(30);
+        Assert.Equal([bullet], first.Others);
+        Assert.Equal([bullet], second.Others);
+        Assert.Empty(asleep.Others);
+        Assert.Equal([fighter.GetComponent<Collider2D>()!], bulletLog.Others);
+
+        _scene.Step(30);
+        fighter.Velocity = new Vector2(-6f, 0f);
+        _scene.Step(40);
+        Assert.Equal(2, first.Others.Count);
+        Assert.Equal(2, bulletLog.Others.Count);
+    }
+
+    [Fact]
+    public void A_pooled_trigger_enters_again_when_it_comes_back_and_may_switch_itself_off_inside_the_notice()
+    {
+        _scene.Body("player", 0f, layer: 8);
+        BoxCollider2D bullet = _scene.Standalone("bullet", 0f, 0f, new Vector2(0.5f, 0.5f), trigger: true);
+        var log = bullet.Entity.AddComponent<EnterLog>();
+        log.DeactivateOnEnter = true;
+
+        _scene.Step(2);
+        Assert.Single(log.Others);
+        Assert.False(bullet.Entity.ActiveSelf);
+
+        bullet.Entity.SetActive(true);
+        _scene.Step(2);
+        Assert.Equal(2, log.Others.Count);
+    }
+
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 0)]
+    public void Triggers_pair_only_when_a_body_takes_part_and_never_within_one_body(bool withBody, bool childOfBody, int notices)
+    {
+        Entity holder = _scene.World.CreateEntity("holder");
+        if (withBody)
+        {
+            Rigidbody2D body = holder.AddComponent<Rigidbody2D>();
+            body.GravityScale = 0f;
+        }
+
+        holder.AddComponent<BoxCollider2D>();
+        BoxCollider2D trigger = _scene.Standalone("sensor", 0f, 0f, Vector2.One, trigger: true);
+        if (childOfBody)
+        {
+            trigger.Transform.SetParent(holder.Transform);
+        }
+
+        var log = trigger.Entity.AddComponent<EnterLog>();
+        _scene.Step(3);
+
+        Assert.Equal(notices, log.Others.Count);
+    }
+
+    private sealed class EnterLog : Component, ITriggerEnter2D
+    {
+        public List<Collider2D> Others { get; } = [];
+
+        public bool DeactivateOnEnter { get; set; }
+
+        public void OnTriggerEnter2D(Collider2D other)
+        {
+            Others.Add(other);
+            if (DeactivateOnEnter)
+            {
+                Entity.SetActive(false);
+            }
+        }
+    }
+}
