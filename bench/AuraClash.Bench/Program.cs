@@ -5,8 +5,15 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "skeleton") { return SkeletonPoseBench.Run(); }
-        Console.Error.WriteLine("usage: AuraClash.Bench <benchmark>");
-        return args.Length == 0 ? 2 : 0;
+        switch (args.Length > 0 ? args[0] : "")
+        {
+            case "core":
+                return CoreFrameBench.Run();
+            case "skeleton":
+                return SkeletonPoseBench.Run();
+            default:
+                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton>");
+                return 2;
+        }
     }
 }
