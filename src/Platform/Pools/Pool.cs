@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using AuraClash.Platform.Core;
 
@@ -7,7 +8,8 @@ namespace AuraClash.Platform.Pools;
 /// A named object pool living on its own entity (the entity's name is the pool's name).
 /// <see cref="Spawn"/> reuses a spare instance of the template or builds a new one, and
 /// activates it, so the instance's enable steps run again on every reuse. <see cref="Despawn"/>
-/// deactivates an instance and keeps it for the next spawn of the same template.
+/// deactivates an instance and keeps it for the next spawn of the same template; an instance
+/// destroyed by other code is forgotten, never spawned again.
 /// After warm-up, spawning and despawning allocate nothing.
 /// </summary>
 public sealed class Pool : Component
@@ -25,9 +27,9 @@ public sealed class Pool : Component
     public Entity Spawn(EntityTemplate template, Vector3? position = null, Transform? parent = null)
     {
         Entity instance;
-        if (_spares.TryGetValue(template, out Stack<Entity>? spares) && spares.Count > 0)
+        if (TryTakeSpare(template, out Entity? spare))
         {
-            instance = spares.Pop();
+            instance = spare;
             instance.Transform.SetParent(parent ?? Transform, worldPositionStays: false);
         }
         else
@@ -52,6 +54,11 @@ public sealed class Pool : Component
     public void Despawn(Entity instance)
     {
         if (!_spawned.Remove(instance, out EntityTemplate? template))
+        {
+            return;
+        }
+
+        if (instance.IsDestroyed)
         {
             return;
         }
@@ -83,6 +90,27 @@ public sealed class Pool : Component
     }
 
     public bool IsSpawned(Entity instance) => _spawned.ContainsKey(instance);
+
+    // A spare destroyed while it waited (with a parent, say) is dropped, never handed out.
+    private bool TryTakeSpare(EntityTemplate template, [NotNullWhen(true)] out Entity? spare)
+    {
+        spare = null;
+        if (!_spares.TryGetValue(template, out Stack<Entity>? spares))
+        {
+            return false;
+        }
+
+        while (spares.Count > 0)
+        {
+            spare = spares.Pop();
+            if (!spare.IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private Entity Workshop
     {

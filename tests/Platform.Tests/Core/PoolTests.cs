@@ -79,6 +79,26 @@ public class PoolTests
     }
 
     [Fact]
+    public void An_instance_destroyed_by_other_code_is_never_spawned_again()
+    {
+        EntityTemplate spark = Template("Spark");
+        Entity doomedWhileSpawned = _pool.Spawn(spark);
+        Entity doomedAsSpare = _pool.Spawn(spark);
+        _pool.Despawn(doomedAsSpare);
+
+        World.DestroyImmediate(doomedWhileSpawned);
+        World.DestroyImmediate(doomedAsSpare);
+        _pool.DespawnAll();
+        Entity fresh = _pool.Spawn(spark);
+        Entity second = _pool.Spawn(spark);
+
+        Assert.False(fresh.IsDestroyed || second.IsDestroyed);
+        Assert.True(fresh.ActiveInHierarchy && second.ActiveInHierarchy);
+        Assert.NotSame(fresh, second);
+        Assert.Equal(2, _pool.SpawnedCount);
+    }
+
+    [Fact]
     public void An_instance_whose_component_adds_another_while_waking_can_be_spawned()
     {
         var template = new EntityTemplate("Fighter", static (world, parent) =>
