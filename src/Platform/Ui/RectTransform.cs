@@ -12,9 +12,10 @@ namespace AuraClash.Platform.Ui;
 ///
 /// The entity's <see cref="Transform"/> stays the place of the pivot: layout writes its local
 /// position, and a local position written by anyone else (a carousel moving its container, a
-/// world-space placement) is read back as the new anchored position on the next access. Sizes
-/// are computed from the parent chain on demand, so they are never stale; positions follow a
-/// parent's resize on the next access or layout pass (<see cref="UiScene.UpdateLayout"/>).
+/// world-space placement) is read back as the new anchored position on the next access or
+/// layout pass (<see cref="UiScene.UpdateLayout"/>). Sizes are computed from the parent chain on
+/// demand, so they are never stale; a change of size, anchors or pivot moves the elements below
+/// at once.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -225,6 +226,21 @@ public sealed class RectTransform : Component
         Sync();
         field = value;
         WritePosition();
+        SyncChildren(Transform);
+    }
+
+    /// <summary>A change of size or pivot moves the anchor points of everything below at once.</summary>
+    private static void SyncChildren(Transform parent)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            Transform child = parent.GetChild(i);
+            if (child.Entity.GetComponent<RectTransform>() is { } rect)
+            {
+                rect.Sync();
+                SyncChildren(child);
+            }
+        }
     }
 
     private void WritePosition()
