@@ -1,0 +1,89 @@
+using System.Globalization;
+using AuraClash.Platform.Core;
+
+namespace AuraClash.Platform.Input;
+
+/// <summary>
+/// Writes the controls of a live session as a replay (format in <see cref="ReplayReader"/>):
+/// added to the world as a frame system before the first frame, it looks at the merged controls
+/// once per frame and writes a line for each axis or button that changed since the frame before.
+/// A tap that went down and up inside one frame is written as two lines of that frame, 1 then 0.
+/// <see cref="Finish"/> writes a closing line at the last frame (repeating a value, so it changes
+/// nothing) that tells the player how long the session was, and flushes.
+/// </summary>
+public sealed class ReplayRecorder : IFrameSystem
+{
+    private readonly TextWriter _writer;
+    private float _horizontal;
+    private float _vertical;
+    private ControlButtons _held;
+
+    public ReplayRecorder(TextWriter writer)
+    {
+        _writer = writer;
+        _writer.WriteLine("# Aura Clash replay: <frame> <control> <value>");
+    }
+
+    /// <summary>Frames recorded so far.</summary>
+    public int Frame { get; private set; }
+
+    public void RunFrame(World world)
+    {
+        var controls = world.Controls;
+        WriteAxis(Controls.Horizontal, ref _horizontal, controls.HorizontalAxis);
+        WriteAxis(Controls.Vertical, ref _vertical, controls.VerticalAxis);
+
+        var held = ControlButtons.None;
+        for (int bit = 1; bit <= (int)ControlButtons.Super; bit <<= 1)
+        {
+            var button = (ControlButtons)bit;
+            bool down = controls.IsHeld(button);
+            string name = ReplayEvent.ButtonName(button);
+            if (down != ((_held & button) != 0))
+            {
+                WriteLine(Frame, name, down ? "1" : "0");
+            }
+            else if (!down && controls.WasPressed(button))
+            {
+                // A tap inside one frame: down and up on the same frame.
+                WriteLine(Frame, name, "1");
+                WriteLine(Frame, name, "0");
+            }
+
+            if (down)
+            {
+                held |= button;
+            }
+        }
+
+        _held = held;
+        Frame++;
+    }
+
+    /// <summary>Marks the end of the session at the last frame recorded and flushes; the writer stays open.</summary>
+    public void Finish()
+    {
+        WriteLine(Math.Max(Frame - 1, 0), Controls.Horizontal, Format(_horizontal));
+        _writer.Flush();
+    }
+
+    private void WriteAxis(string name, ref float last, float value)
+    {
+        if (value != last)
+        {
+            last = value;
+            WriteLine(Frame, name, Format(value));
+        }
+    }
+
+    private void WriteLine(int frame, string control, string value)
+    {
+        _writer.Write(frame.ToString(CultureInfo.InvariantCulture));
+        _writer.Write(' ');
+        _writer.Write(control);
+        _writer.Write(' ');
+        _writer.WriteLine(value);
+    }
+
+    private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,106 @@
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Hosting;
+using AuraClash.Platform.Input;
+
+namespace AuraClash.Platform.Tests.Input;
+
+public class ReplayTests
+{
+    [Theory]
+    [InlineData("0 Horizontal 1\n5 Fire1", 2, "expected '<frame> <control> <value>'")]
+    [InlineData("# walk\n\n0 Horizontal 1.5", 3, "Horizontal takes a number from -1 to 1, got '1.5'")]
+    [InlineData("0 Vertical left", 1, "Vertical takes a number")]
+    [InlineData("0 Vertical NaN", 1, "Vertical takes a number")]
+    [InlineData("0 Fire1 1\n1 Fire5 1", 2, "unknown control 'Fire5'")]
+    [InlineData("0 Fire1 2", 1, "Fire1 takes 1 (down) or 0 (up), got '2'")]
+    [InlineData("-1 Fire1 1", 1, "frame must be a whole number")]
+    [InlineData("1.5 Fire1 1", 1, "frame must be a whole number")]
+    [InlineData("4 Fire1 1\n3 Fire1 0", 2, "frame 3 comes after frame 4")]
+    [InlineData("0 Fire1 1 extra", 1, "expected '<frame> <control> <value>'")]
+    public void A_malformed_line_is_reported_with_its_number(string text, int line, string problem)
+    {
+        var error = Assert.Throws<ReplayFormatException>(() => ReplayReader.Parse(text, "walk.replay"));
+
+        Assert.Equal(line, error.Line);
+        Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
+        Assert.StartsWith($"walk.replay line {line}: ", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_replay_gives_the_controls_the_same_state_on_every_frame()
+    {
+        var (text, live) = Record(input =>
+        {
+            input.Horizontal = 0.75f;
+            input.Hold("Fire4");
+        }, input =>
+        {
+            input.Tap("Fire1");
+            input.Vertical = -0.3333f;
+        }, input =>
+        {
+            input.Release("Fire4");
+            input.Hold("Super");
+            input.Horizontal = 0f;
+        }, _ => { }, input => input.ReleaseAll());
+
+        var world = new World(1);
+        world.Controls.AddSource(new ReplaySource(ReplayReader.Parse(text, "live.replay")));
+        var replayed = new List<string>();
+        for (int i = 0; i < live.Count; i++)
+        {
+            world.Step(1f / 60f);
+            replayed.Add(Describe(world.Controls));
+        }
+
+        Assert.Equal(live, replayed);
+        Assert.Contains("1 Fire1 1\n1 Fire1 0\n", text.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_closing_line_marks_the_length_of_the_session()
+    {
+        var (text, live) = Record(input => input.Hold("Fire2"), _ => { }, _ => { }, _ => { });
+        var source = new ReplaySource(ReplayReader.Parse(text, "live.replay"));
+
+        Assert.Equal(live.Count - 1, source.LastFrame);
+        var sample = default(ControlSample);
+        for (int i = 0; i < live.Count; i++)
+        {
+            Assert.False(source.IsFinished);
+            source.Sample(ref sample);
+        }
+
+        Assert.True(source.IsFinished);
+    }
+
+    /// <summary>Runs one frame per step through a recorder; answers the text and the controls seen each frame.</summary>
+    private static (string Text, List<string> Frames) Record(params Action<ScriptedControls>[] steps)
+    {
+        var host = new HeadlessHost(1);
+        var text = new StringWriter();
+        var recorder = new ReplayRecorder(text);
+        host.World.AddSystem(recorder);
+        var frames = new List<string>();
+        foreach (var step in steps)
+        {
+            step(host.Input);
+            host.Step();
+            frames.Add(Describe(host.World.Controls));
+        }
+
+        recorder.Finish();
+        return (text.ToString(), frames);
+    }
+
+    private static string Describe(Controls c)
+    {
+        string buttons = "";
+        foreach (var name in new[] { "Fire1", "Fire2", "Fire3", "Fire4", "Super" })
+        {
+            buttons += $" {name}:{(c.GetButton(name) ? "h" : "")}{(c.GetButtonDown(name) ? "p" : "")}{(c.GetButtonUp(name) ? "r" : "")}";
+        }
+
+        return $"{c.HorizontalAxis} {c.VerticalAxis}{buttons}";
+    }
+}
