@@ -147,7 +147,11 @@ public sealed class Entity
 
     internal void OnParentChanged() => RefreshActiveInHierarchy();
 
-    internal void MarkDestroyed() => IsDestroyed = true;
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        ActiveInHierarchy = false;
+    }
 
     private void CollectInChildren<T>(List<T> results, bool includeInactive)
         where T : class
