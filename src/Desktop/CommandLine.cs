@@ -1,0 +1,136 @@
+using System.Globalization;
+
+namespace AuraClash.Desktop;
+
+/// <summary>Window mode asked for on the command line; <see cref="Default"/> keeps the saved or usual one (a window).</summary>
+public enum WindowModeOption
+{
+    Default,
+    Windowed,
+    Fullscreen,
+}
+
+/// <summary>What the command line asks of this run. Null or zero means "not given".</summary>
+public sealed record HostOptions
+{
+    /// <summary>Quit after this many frames (0 = run until closed).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Save the last frame drawn as a PNG here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Folder for saves and logs; the user's data folder when not given.</summary>
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    public WindowModeOption WindowMode { get; init; }
+
+    /// <summary>Wait for the display's refresh; on unless turned off.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Demo scene with this many extra sprites, vsync off and no frame cap (benchmark).</summary>
+    public int BenchSprites { get; init; }
+
+    /// <summary>A bare drawing loop of this many sprites instead of the game (benchmark baseline).</summary>
+    public int BareLoopSprites { get; init; }
+
+    public bool ShowHelp { get; init; }
+}
+
+/// <summary>
+/// Parses the command line into <see cref="HostOptions"/>. Options are matched exactly;
+/// an unknown option, a missing value or a bad value is an error whose message names it.
+/// New options get a line in <see cref="Usage"/> and a case in <see cref="Apply"/>.
+/// </summary>
+public static class CommandLine
+{
+    public const string Usage =
+        """
+        usage: AuraClash [options]
+          --frames N            quit after N frames
+          --screenshot FILE     save the last frame drawn as a PNG file
+          --data-dir DIR        folder for saves and logs (default: the user's data folder)
+          --seed N              seed of the random source
+          --windowed            run in a window
+          --fullscreen          run full screen
+          --vsync on|off        wait for the display's refresh (default on)
+          --bench-sprites N     benchmark: demo scene with N sprites, vsync off, no frame cap
+          --bare-loop N         benchmark: a bare loop drawing N sprites
+          --help                show this text
+        """;
+
+    /// <summary>The options, or the error to print with the usage.</summary>
+    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            string? value = i + 1 < args.Count ? args[i + 1] : null;
+            (HostOptions? next, bool tookValue, string? error) = Apply(options, name, value);
+            if (error != null)
+            {
+                return (null, error);
+            }
+
+            options = next!;
+            if (tookValue)
+            {
+                i++;
+            }
+        }
+
+        return (options, null);
+    }
+
+    private static (HostOptions? Options, bool TookValue, string? Error) Apply(HostOptions o, string name, string? value)
+    {
+        switch (name)
+        {
+            case "--help" or "-h":
+                return (o with { ShowHelp = true }, false, null);
+            case "--windowed":
+                return (o with { WindowMode = WindowModeOption.Windowed }, false, null);
+            case "--fullscreen":
+                return (o with { WindowMode = WindowModeOption.Fullscreen }, false, null);
+            case "--frames":
+                return WithCount(name, value, n => o with { Frames = n });
+            case "--bench-sprites":
+                return WithCount(name, value, n => o with { BenchSprites = n, VSync = false });
+            case "--bare-loop":
+                return WithCount(name, value, n => o with { BareLoopSprites = n, VSync = false });
+            case "--seed":
+                return int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)
+                    ? (o with { Seed = seed }, true, null)
+                    : (null, true, $"{name} needs a whole number, got {Quote(value)}");
+            case "--screenshot":
+                return WithText(name, value, v => o with { ScreenshotPath = v });
+            case "--data-dir":
+                return WithText(name, value, v => o with { DataDirectory = v });
+            case "--vsync":
+                return value switch
+                {
+                    "on" => (o with { VSync = true }, true, null),
+                    "off" => (o with { VSync = false }, true, null),
+                    _ => (null, true, $"{name} takes on or off, got {Quote(value)}"),
+                };
+
+            // Later: --sandbox, --gallery, --check-data, --record FILE, --replay FILE, --report FILE.
+            default:
+                return (null, false, $"unknown option {Quote(name)}");
+        }
+    }
+
+    private static (HostOptions?, bool, string?) WithCount(string name, string? value, Func<int, HostOptions> set) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? (set(n), true, null)
+            : (null, true, $"{name} needs a positive whole number, got {Quote(value)}");
+
+    private static (HostOptions?, bool, string?) WithText(string name, string? value, Func<string, HostOptions> set) =>
+        string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal)
+            ? (null, true, $"{name} needs a value")
+            : (set(value), true, null);
+
+    private static string Quote(string? value) => value == null ? "nothing" : $"'{value}'";
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Text;
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Input;
+using AuraClash.Platform.Rendering;
+
+namespace AuraClash.Desktop.Demo;
+
+/// <summary>
+/// Shows the merged controls as text (axes and held buttons) and lights the on-screen buttons
+/// for whatever holds them: mouse, touch, keyboard or gamepad. Rewrites its text in place.
+/// </summary>
+internal sealed class ControlsReadout : Component
+{
+    private static readonly (ControlButtons Button, string Name)[] Names =
+    [
+        (ControlButtons.Fire1, "Fire1"), (ControlButtons.Fire2, "Fire2"), (ControlButtons.Fire3, "Fire3"),
+        (ControlButtons.Fire4, "Fire4"), (ControlButtons.Super, "Super"),
+    ];
+
+    private static readonly Color Lit = new(1f, 0.8f, 0.3f, 1f);
+    private static readonly Color Unlit = new(1f, 1f, 1f, 0.9f);
+
+    public TextRenderer? Label { get; set; }
+
+    public OnScreenControls? Kit { get; set; }
+
+    protected override void LateUpdate()
+    {
+        Controls controls = World.Controls;
+        if (Label != null)
+        {
+            StringBuilder text = Label.Buffer.Clear();
+            text.Append(CultureInfo.InvariantCulture, $"Horizontal {controls.HorizontalAxis:+0.00;-0.00; 0.00}   Vertical {controls.VerticalAxis:+0.00;-0.00; 0.00}\n");
+            foreach ((ControlButtons button, string name) in Names)
+            {
+                text.Append(controls.IsHeld(button) ? name : "-----").Append("  ");
+            }
+        }
+
+        if (Kit != null)
+        {
+            foreach (OnScreenButton button in Kit.Buttons)
+            {
+                button.Color = controls.IsHeld(button.Button) ? Lit : Unlit;
+            }
+        }
+    }
+}

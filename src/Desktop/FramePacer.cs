@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace AuraClash.Desktop;
+
+/// <summary>
+/// Holds the loop to a target frame rate by waiting out the rest of each frame's slot: sleeps
+/// for the bulk, then spins the last millisecond for accuracy. A target of 300 or more (or 0)
+/// runs as fast as the machine allows. A frame that overran starts a fresh schedule rather
+/// than rushing to catch up.
+/// </summary>
+internal sealed class FramePacer
+{
+    public const int Unlimited = 300;
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private long _nextTick;
+
+    public void WaitForNextFrame(int targetFrameRate)
+    {
+        if (targetFrameRate <= 0 || targetFrameRate >= Unlimited)
+        {
+            _nextTick = 0;
+            return;
+        }
+
+        long period = Stopwatch.Frequency / targetFrameRate;
+        long now = _clock.ElapsedTicks;
+        if (_nextTick == 0 || now - _nextTick > period)
+        {
+            _nextTick = now + period;
+            return;
+        }
+
+        long remaining = _nextTick - now;
+        int sleepMs = (int)((remaining * 1000 / Stopwatch.Frequency) - 1);
+        if (sleepMs > 0)
+        {
+            Thread.Sleep(sleepMs);
+        }
+
+        while (_clock.ElapsedTicks < _nextTick)
+        {
+            Thread.SpinWait(64);
+        }
+
+        _nextTick += period;
+    }
+}

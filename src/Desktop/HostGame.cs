@@ -1,0 +1,161 @@
+using AuraClash.Desktop.Audio;
+using AuraClash.Desktop.Haptics;
+using AuraClash.Desktop.Input;
+using AuraClash.Desktop.Rendering;
+using AuraClash.Platform.Audio;
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Haptics;
+using AuraClash.Platform.Preferences;
+using AuraClash.Platform.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+
+namespace AuraClash.Desktop;
+
+/// <summary>
+/// The window and its loop. Start-up (<see cref="Initialize"/>, <see cref="LoadContent"/>):
+/// the world with its seed, log, preferences, audio, haptics and text measure; keyboard and
+/// gamepad sources; then the scene builds itself. Every frame, with a variable time step:
+/// window keys (F11 or Alt+Enter toggle full screen), pointers to the scene, one world step on
+/// the real time that passed; then the render list is built and drawn letterboxed, a
+/// screenshot is taken on the last frame of a <c>--frames</c> run, and the loop waits for the
+/// world's target frame rate. The run ends when the window closes, the world asks to quit, or
+/// the frame count is reached. One per process.
+/// </summary>
+public sealed class HostGame : Microsoft.Xna.Framework.Game
+{
+    public const string Title = "Aura Clash";
+
+    private readonly HostOptions _options;
+    private readonly IHostScene _scene;
+    private readonly GameLog _log;
+    private readonly string _dataFolder;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly PointerFeed _pointers = new();
+    private readonly GamepadHaptics _haptics = new();
+    private readonly RenderListBuilder _builder = new();
+    private readonly RenderList _list = new();
+    private readonly FramePacer _pacer = new();
+    private World _world = null!;
+    private RenderListDrawer _drawer = null!;
+    private int _framesDrawn;
+    private bool _toggleKeysWereDown;
+
+    public HostGame(HostOptions options, IHostScene scene, GameLog log, string dataFolder)
+    {
+        _options = options;
+        _scene = scene;
+        _log = log;
+        _dataFolder = dataFolder;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = Camera2D.VirtualWidth,
+            PreferredBackBufferHeight = Camera2D.VirtualHeight,
+            SynchronizeWithVerticalRetrace = options.VSync,
+            IsFullScreen = options.WindowMode == WindowModeOption.Fullscreen,
+            HardwareModeSwitch = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = Title;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>The world being run, once initialised.</summary>
+    public World World => _world;
+
+    protected override void Initialize()
+    {
+        _graphics.ApplyChanges(); // the window opens at the framework's default size until asked
+        OnClientSizeChanged(this, EventArgs.Empty); // a window that could not take that size keeps its own
+        _world = new World(_options.Seed ?? Environment.TickCount, _log);
+        _world.SetService(new PreferencesStore(_dataFolder, _log.Info));
+        _world.SetService(DeviceAudio.Open(_world));
+        _world.SetService<IHaptics>(_haptics);
+        _world.Controls.AddSource(new KeyboardControls());
+        _world.Controls.AddSource(new GamepadControls());
+        base.Initialize(); // loads content: the scene is built there, after the world's services exist
+    }
+
+    protected override void LoadContent()
+    {
+        var font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        _world.SetService<ITextMeasurer>(font);
+        _drawer = new RenderListDrawer(GraphicsDevice, font);
+        _scene.Build(_world, _options);
+        if (_options.BenchSprites > 0)
+        {
+            _world.Time.TargetFrameRate = FramePacer.Unlimited;
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        ToggleFullScreenOnKeys();
+        Letterbox box = CurrentLetterbox();
+        Rectangle client = Window.ClientBounds;
+        _pointers.Read(box, client.Width, client.Height, IsActive);
+        _scene.OnPointers(_pointers.Down, _pointers.MousePosition);
+        float delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        _world.Step(delta);
+        _haptics.Update(delta);
+        if (_world.QuitRequested)
+        {
+            Exit();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _builder.Build(_world, _list);
+        _drawer.Draw(_list, CurrentLetterbox());
+        _framesDrawn++;
+        if (_options.Frames > 0 && _framesDrawn >= _options.Frames)
+        {
+            if (_options.ScreenshotPath != null)
+            {
+                Screenshot.Save(GraphicsDevice, _options.ScreenshotPath);
+            }
+
+            Exit();
+        }
+
+        base.Draw(gameTime);
+        _pacer.WaitForNextFrame(_world.Time.TargetFrameRate);
+    }
+
+    private Letterbox CurrentLetterbox()
+    {
+        var parameters = GraphicsDevice.PresentationParameters;
+        return Letterbox.Fit(parameters.BackBufferWidth, parameters.BackBufferHeight, Camera2D.VirtualWidth, Camera2D.VirtualHeight);
+    }
+
+    private void ToggleFullScreenOnKeys()
+    {
+        KeyboardState keys = Keyboard.GetState();
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        bool down = keys.IsKeyDown(Keys.F11) || (alt && keys.IsKeyDown(Keys.Enter));
+        if (down && !_toggleKeysWereDown && IsActive)
+        {
+            _graphics.IsFullScreen = !_graphics.IsFullScreen;
+            _graphics.ApplyChanges();
+        }
+
+        _toggleKeysWereDown = down;
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        Rectangle client = Window.ClientBounds;
+        if (client.Width > 0 && client.Height > 0 && !_graphics.IsFullScreen
+            && (client.Width != _graphics.PreferredBackBufferWidth || client.Height != _graphics.PreferredBackBufferHeight))
+        {
+            _graphics.PreferredBackBufferWidth = client.Width;
+            _graphics.PreferredBackBufferHeight = client.Height;
+            _graphics.ApplyChanges();
+        }
+    }
+}

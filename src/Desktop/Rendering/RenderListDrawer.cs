@@ -1,0 +1,97 @@
+using AuraClash.Platform.Rendering;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using CoreColor = AuraClash.Platform.Core.Color;
+using Matrix3x2 = System.Numerics.Matrix3x2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace AuraClash.Desktop.Rendering;
+
+/// <summary>
+/// Draws a sorted <see cref="RenderList"/> into the letterboxed virtual screen: the camera's
+/// background over black bars, then every item in order. World items go through the main camera; screen items
+/// are already in virtual pixels. Nothing is allocated per frame.
+/// </summary>
+internal sealed class RenderListDrawer
+{
+    private readonly QuadBatch _batch;
+    private readonly DeviceTextures _textures;
+    private readonly GameFont _font;
+    private readonly Texture2D _white;
+
+    public RenderListDrawer(GraphicsDevice device, GameFont font)
+    {
+        _batch = new QuadBatch(device);
+        _textures = new DeviceTextures(device);
+        _font = font;
+        _white = _textures.Get(BuiltinTextures.White);
+    }
+
+    public void Draw(RenderList list, Letterbox box)
+    {
+        GraphicsDevice device = _batch.GraphicsDevice;
+        PresentationParameters window = device.PresentationParameters;
+        device.Viewport = new Viewport(0, 0, window.BackBufferWidth, window.BackBufferHeight);
+        device.Clear(XnaColor.Black);
+        device.Viewport = new Viewport((int)box.OffsetX, (int)box.OffsetY, box.Width, box.Height);
+        _batch.Begin(box);
+        _batch.SetClip(null);
+        Camera2D? camera = list.Camera;
+        if (camera != null)
+        {
+            Matrix3x2 full = DrawItem.ScreenRect(0, 0, box.VirtualWidth, box.VirtualHeight);
+            _batch.Draw(_white, full, new System.Drawing.RectangleF(0, 0, 1, 1), Premultiply(camera.BackgroundColor), wrap: false);
+        }
+
+        Matrix3x2 worldToScreen = camera?.WorldToScreenMatrix() ?? Matrix3x2.Identity;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly DrawItem item = ref list[i];
+            if (item.Space == DrawSpace.World && camera == null)
+            {
+                continue;
+            }
+
+            _batch.SetClip(item.Clipped ? item.ClipRect : null);
+            Matrix3x2 toScreen = item.Space == DrawSpace.World ? item.Transform * worldToScreen : item.Transform;
+            if (item.Kind == DrawKind.Text)
+            {
+                DrawText(item, toScreen, box);
+            }
+            else
+            {
+                Texture2D texture = item.Texture == null ? _white : _textures.Get(item.Texture);
+                _batch.Draw(texture, toScreen, item.SourceRect, Premultiply(item.Color), item.Wrap);
+            }
+        }
+
+        _batch.End();
+    }
+
+    private void DrawText(in DrawItem item, Matrix3x2 toScreen, Letterbox box)
+    {
+        if (item.Text == null || item.Text.Length == 0)
+        {
+            return;
+        }
+
+        // The text space's unit is one line height; its length on screen picks the font size.
+        float lineVirtual = new System.Numerics.Vector2(toScreen.M21, toScreen.M22).Length();
+        DynamicSpriteFont font = _font.ForLineHeight(lineVirtual * box.Scale);
+        float line = font.LineHeight;
+        float width = font.MeasureString(item.Text).X;
+        float anchorX = item.Alignment switch
+        {
+            TextAlignment.Left => 0f,
+            TextAlignment.Right => -width,
+            _ => -width / 2f,
+        };
+
+        // Font pixels (y down, first line from 0 to its height) → text space (line units, y up, anchor at the origin).
+        _batch.GlyphTransform = Matrix3x2.CreateTranslation(anchorX, -line / 2f) * Matrix3x2.CreateScale(1f / line, -1f / line) * toScreen;
+        font.DrawText(_batch, item.Text, Microsoft.Xna.Framework.Vector2.Zero, Premultiply(item.Color));
+    }
+
+    private static XnaColor Premultiply(CoreColor c) =>
+        new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+}
