@@ -130,7 +130,11 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
             if (offset != 0f)
             {
                 float speed = Velocity;
-                next = SmoothDamp(current, current + offset, ref speed, Elasticity, dt);
+                float target = current + offset;
+                next = SmoothDamp(current, target, ref speed, Elasticity, dt);
+
+                // Land exactly on the end rather than creeping toward it for ever.
+                next = MathF.Abs(target - next) < 0.01f ? target : next;
                 Velocity = MathF.Abs(speed) < 1f ? 0f : speed;
             }
             else if (Inertia)
