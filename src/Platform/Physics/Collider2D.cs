@@ -1,5 +1,6 @@
 using System.Numerics;
 using AuraClash.Platform.Core;
+using AuraClash.Platform.Rendering;
 using nkast.Aether.Physics2D.Dynamics;
 using Transform = AuraClash.Platform.Core.Transform;
 using Vector2 = System.Numerics.Vector2;
@@ -34,6 +35,16 @@ public abstract class Collider2D : Component
 
     /// <summary>The body this collider moves with, or null for a collider standing on its own.</summary>
     public Rigidbody2D? AttachedRigidbody { get; private set; }
+
+    /// <summary>The axis-aligned world box around the shape, flat in depth (at the transform's z).</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            OrientedBox box = WorldBox();
+            return new Bounds(new Vector3(box.Center, Transform.Position.Z), new Vector3(box.AabbExtents, 0f));
+        }
+    }
 
     /// <summary>Changes at every enable, so a pooled collider enters triggers afresh.</summary>
     internal int Id { get; private set; }

@@ -131,6 +131,9 @@ public class PhysicsQueryTests
 
         int count = box.Cast(new Vector2(facing, 0f), Enemies, hits, distance);
 
+        Assert.Equal(new Vector3(0.3f + facing, 0f, 0f), box.Bounds.Center);
+        Assert.Equal(new Vector3(0.1f, 0.25f, 0f), box.Bounds.Extents);
+
         Assert.Equal(victim, count == 0 ? null : hits[0].Transform!.Entity.Name);
         Assert.Equal(victim == null ? 0 : 1, count);
         Assert.Same(fighter, box.AttachedRigidbody);
