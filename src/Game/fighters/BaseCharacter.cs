@@ -1,0 +1,388 @@
+using System.Numerics;
+using AuraClash.Game.Match;
+using AuraClash.Game.Services;
+using AuraClash.Game.Stages;
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Physics;
+using AuraClash.Platform.Tweens;
+
+namespace AuraClash.Game.Fighters;
+
+/// <summary>
+/// The fighter shared by the player and every enemy: its whole state and the operations the
+/// behaviour tasks and projectiles call. This file holds the body: walking inside the stage
+/// band, facing, dashing, the attack window, leaving and the reset between lives. The combo
+/// and hit check live in BaseCharacter.Combo.cs, taking hits in BaseCharacter.Damage.cs.
+///
+/// A fighter entity carries a <see cref="Rigidbody2D"/> and a solid <see cref="BoxCollider2D"/>,
+/// a <see cref="Fighters.CharacterHp"/>, an <see cref="Fighters.AnimController"/> with a skeleton
+/// view under <see cref="Root"/> (whose x scale mirrors the fighter), and the tasks that drive it.
+///
+/// Life steps: Awake takes the body and siblings; every enable clears the per-life flags (and
+/// resets the fighter once its first frame has passed); the first frame resets it; every frame
+/// counts <see cref="ActiveTime"/> and lets an enemy that strays from the player leave the camera.
+/// </summary>
+public partial class BaseCharacter : Component
+{
+    /// <summary>Distance in x from the player beyond which the camera stops framing an enemy.</summary>
+    private const float CameraLeaveDistance = 8f;
+
+    private const float NearEnemyDistance = 4f;
+
+    public Rigidbody2D? Rigid;
+    public bool IsCameraTarget;
+    public bool IsMoveWithKnockdown;
+    public bool BreakKnockout;
+    public bool IsTeleAttack;
+    public BaseCharacter? lastHitTransform;
+    public float ActiveTime;
+    public bool IsInAttack;
+    public bool WasHit;
+    public bool CanMoveOnIdle;
+    public EnemyLevel? EnemyLevel;
+    public float LastTimeUltimtate;
+    public float LastTimeNormalSkill;
+    public float LastTimeDash;
+    public float LastTimeIdle;
+    public float LastTimeCombo;
+    public float LastTimeTele;
+    public float LastTimeJump;
+    public float LastTimeKnockout;
+    public string? MoveAnimName;
+    public BaseCharacter? Target;
+    public int ComboIndex;
+    public CharacterState characterState = CharacterState.Idle;
+    public CharacterHp? CharacterHp;
+    public Transform? Root;
+    public HitDataIndexName HitDataIndexName;
+    public bool IsDead;
+    public AnimController? AnimController;
+    public bool IsAI;
+    public Transform? Trans;
+    public Entity? EffectActiveSuper;
+    public Entity? EffectSuper;
+    public float SpeedRate = 1f;
+    public float MoveSpeed = 1f;
+    public float KnowdownCountDown;
+    public bool IsMove;
+    public bool IsFacingLeft;
+    public bool IsSuperActiving;
+    public bool CanNextAttack = true;
+    public bool IsKnowdown;
+    public bool IsKnowdown2;
+    public Vector3 OldPosition;
+    public bool IsTakeDam;
+    public bool IsDash;
+    public bool IsBlockAttack;
+    public CharacterInfor? CharacterInfor;
+    public UltimateDataItem? UltimateDataItem;
+    public bool IsBlock;
+    public RaycastHit2D[] hits = new RaycastHit2D[MaxVictims];
+    public Tween moveTween;
+    public Tween dieTween;
+    public bool isInit;
+    public bool CanAction;
+    public Vector3 _damDirect;
+    public bool IsDam;
+    public float countTimeInAttack;
+
+    /// <summary>Raised with the damage of each hit that is not blocked.</summary>
+    public event Action<float>? OnHit;
+
+    /// <summary>Raised once when the fighter dies.</summary>
+    public event Action? OnDie;
+
+    /// <summary>Places the fighter (the level director places enemies) and makes the spot the facing reference.</summary>
+    public void SetPosition(Vector3 position)
+    {
+        OldPosition = position;
+        Transform.Position = position;
+    }
+
+    public void UpdateUltimateData()
+    {
+        if (CharacterInfor != null)
+        {
+            UpdateUltimateData(CharacterInfor.UltimateType);
+        }
+    }
+
+    public void UpdateUltimateData(EUltimate type) => UltimateDataItem = GameController.Instance?.UltimateData.GetInforByType(type);
+
+    /// <summary>Walks one frame in the direction; a direction with no x and no y stops the walk.</summary>
+    public void Move(Vector3 direction)
+    {
+        if (direction.X == 0f && direction.Y == 0f)
+        {
+            if (IsMove)
+            {
+                IsMove = false;
+                RunIdleAnim();
+                characterState = CharacterState.Idle;
+            }
+
+            return;
+        }
+
+        RunMoveAnim();
+        IsMove = true;
+        UpdateFacing();
+        ChangeCharacterPosition(direction);
+    }
+
+    /// <summary>One frame's displacement inside the stage band, without animation or facing.</summary>
+    public void ChangeCharacterPosition(Vector3 direction)
+    {
+        Transform t = Transform;
+        GameHelper.OrderByY(t);
+        Vector3 next = t.Position + (direction * MoveSpeed * Time.DeltaTime);
+        if (GameConfig.Instance is { } config)
+        {
+            next.Y = Math.Clamp(next.Y, config.BottomY, config.TopY);
+        }
+
+        t.Position = next;
+    }
+
+    /// <summary>Faces the way the fighter moved since the last update.</summary>
+    public virtual void UpdateFacing() => UpdateFacing2();
+
+    public void UpdateFacing2()
+    {
+        float dx = Transform.Position.X - OldPosition.X;
+        if (dx < 0f && !IsFacingLeft)
+        {
+            SetFacingLeft();
+        }
+        else if (dx > 0f && IsFacingLeft)
+        {
+            SetFacingRight();
+        }
+
+        OldPosition = Transform.Position;
+    }
+
+    public void CheckFacing(Vector3 point)
+    {
+        float dx = point.X - Transform.Position.X;
+        if (dx < 0f && !IsFacingLeft)
+        {
+            SetFacingLeft();
+        }
+        else if (dx > 0f && IsFacingLeft)
+        {
+            SetFacingRight();
+        }
+    }
+
+    public void SetFacingLeft()
+    {
+        IsFacingLeft = true;
+        if (Root != null)
+        {
+            Root.LocalScale = new Vector3(-1f, 1f, 1f);
+        }
+    }
+
+    public void SetFacingRight()
+    {
+        IsFacingLeft = false;
+        if (Root != null)
+        {
+            Root.LocalScale = Vector3.One;
+        }
+    }
+
+    public void SetAttackState()
+    {
+        IsMove = false;
+        CanNextAttack = false;
+    }
+
+    /// <summary>Opens the 2 s attack window and counts the fighter among the attackers.</summary>
+    public void SetInAttackState()
+    {
+        countTimeInAttack = 2f;
+        IsInAttack = true;
+        GameController.NumEnemyInAttack += 1;
+    }
+
+    public void RunIdleAnim()
+    {
+        int pick = World.Random.Range(0, 3);
+        AnimController?.PlayLoop(pick == 0 ? GameConfig.Idle1 : pick == 1 ? GameConfig.Idle2 : GameConfig.Idle3);
+    }
+
+    public void RunMoveAnim()
+    {
+        if (!IsMove && MoveAnimName != null)
+        {
+            AnimController?.PlayLoop(MoveAnimName);
+        }
+    }
+
+    /// <summary>Loops the walk when moving the way the fighter faces, the walk backwards otherwise.</summary>
+    public void RunMoveAnim2(Vector2 direction)
+    {
+        bool forward = IsFacingLeft ? direction.X < 0f : direction.X >= 0f;
+        AnimController?.PlayLoop(forward && MoveAnimName != null ? MoveAnimName : GameConfig.Move);
+    }
+
+    /// <summary>Shoots the fighter forward at dash speed; drag brings it to rest and the dash action ends the dash.</summary>
+    public void Dash()
+    {
+        IsDash = true;
+        IsMove = false;
+        SoundExt.PlaySound(SoundController.Instance?.Teleport);
+        AnimController?.RunDashEffect();
+        AnimController?.Play(GameConfig.Dash);
+        if (Rigid != null)
+        {
+            Rigid.Velocity = new Vector2(IsFacingLeft ? -GameConfig.DashVelocity : GameConfig.DashVelocity, 0f);
+        }
+    }
+
+    /// <summary>False only when the target is within <paramref name="range"/> in x and under 0.5 in y.</summary>
+    public bool CheckNeedMoveToTarget(float range)
+    {
+        if (Target == null)
+        {
+            return true;
+        }
+
+        Vector3 d = Target.Transform.Position - Transform.Position;
+        return !(MathF.Abs(d.X) < range && MathF.Abs(d.Y) < 0.5f);
+    }
+
+    public bool HaveEnemiesAHead() => HaveEnemyWithin(ahead: true);
+
+    public bool HaveEnemiesBehind() => HaveEnemyWithin(ahead: false);
+
+    /// <summary>An enemy leaves the match without dying.</summary>
+    public void RemoveEnemy()
+    {
+        LevelManager.Instance?.OnEnemyDead(this);
+        (this as Enemy)?.RemoveIndicator();
+        ReturnToObjPool();
+    }
+
+    /// <summary>Returns the entity to "ObjPool" if it came from there.</summary>
+    public virtual void RemoveCharacter() => ReturnToObjPool();
+
+    /// <summary>Clears the flags of a life, shows the first idle, restores the normal look.</summary>
+    public virtual void ResetCharacter()
+    {
+        IsKnowdown = false;
+        IsDead = false;
+        IsKnowdown2 = false;
+        IsTakeDam = false;
+        IsMove = false;
+        AnimController?.ResetLook();
+        CanAction = true;
+        EffectSuper?.SetActive(false);
+        ComboIndex = 0;
+    }
+
+    public virtual void FireBullet()
+    {
+    }
+
+    public virtual void DropItem()
+    {
+    }
+
+    protected override void Awake()
+    {
+        Rigid = GetComponent<Rigidbody2D>();
+        if (Rigid != null)
+        {
+            Rigid.BodyType = RigidbodyType2D.Dynamic;
+            Rigid.GravityScale = 0f;
+            Rigid.Drag = 20f;
+            Rigid.Interpolate = true;
+            Rigid.FreezeRotation = true;
+        }
+
+        if (GetComponent<BoxCollider2D>() is { } body)
+        {
+            body.IsTrigger = false;
+        }
+
+        Trans = Transform;
+        EffectActiveSuper?.SetActive(false);
+        EffectSuper?.SetActive(false);
+        AnimController = GetComponent<AnimController>();
+        CharacterHp = GetComponent<CharacterHp>();
+        MoveSpeed = SpeedRate * GameConfig.BaseMoveSpeed;
+    }
+
+    protected override void OnEnable()
+    {
+        WasHit = false;
+        ActiveTime = 0f;
+        characterState = CharacterState.Idle;
+        CanNextAttack = true;
+        IsDash = false;
+        IsBlockAttack = false;
+        IsBlock = false;
+        IsCameraTarget = false;
+        if (isInit)
+        {
+            ResetCharacter();
+        }
+
+        IsInAttack = false;
+    }
+
+    protected override void Start()
+    {
+        isInit = true;
+        ResetCharacter();
+    }
+
+    protected override void Update()
+    {
+        ActiveTime += Time.DeltaTime;
+        if (IsCameraTarget && IsAI && Target != null &&
+            MathF.Abs(Transform.Position.X - Target.OldPosition.X) > CameraLeaveDistance)
+        {
+            GameController.Instance?.RemoveEnemyFromCameraTarget(this);
+        }
+    }
+
+    protected override void OnDisable() => dieTween.Kill();
+
+    protected void RaiseHit(float damage) => OnHit?.Invoke(damage);
+
+    protected void RaiseDie() => OnDie?.Invoke();
+
+    private bool HaveEnemyWithin(bool ahead)
+    {
+        if (LevelManager.Instance is not { } level)
+        {
+            return false;
+        }
+
+        // Ahead of a fighter facing left is negative dx; behind it is positive.
+        bool negativeSide = ahead == IsFacingLeft;
+        float x = Transform.Position.X;
+        foreach (BaseCharacter enemy in level.Enemies)
+        {
+            float dx = enemy.Transform.Position.X - x;
+            if (negativeSide ? dx >= -NearEnemyDistance && dx < 0f : dx > 0f && dx <= NearEnemyDistance)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void ReturnToObjPool()
+    {
+        if (PoolController.ObjPool is { } pool && pool.IsSpawned(Entity))
+        {
+            pool.Despawn(Entity);
+        }
+    }
+}

@@ -1,0 +1,354 @@
+using System.Collections;
+using System.Numerics;
+using AuraClash.Game.Fighters;
+using AuraClash.Game.Stages;
+using AuraClash.Platform.Animation;
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Haptics;
+using AuraClash.Platform.Pools;
+using AuraClash.Platform.Rendering;
+using AuraClash.Platform.Routines;
+using AuraClash.Platform.Tweens;
+
+namespace AuraClash.Game.Match;
+
+/// <summary>
+/// The match controller: starts, stops and revives a match, owns the match-wide state (game
+/// state and mode, combo count, enemies inside their attack window) and the effects that give
+/// hits their weight: camera shakes with haptics and the slow-motion-and-zoom moment of a heavy
+/// knock-down. It also dresses skeleton views in the right skeleton data set.
+///
+/// Order: Awake sets <see cref="Instance"/>, asks for 300 frames per second, switches the player
+/// off and takes the main camera and its rig. Screens set <see cref="GameMode"/>, then call
+/// <see cref="StartGame"/>; <see cref="StopGame"/> ends the match (the caller sets the state);
+/// <see cref="Revive"/> brings the player back in the same match.
+/// </summary>
+public sealed partial class GameController : Component
+{
+    public const int MaxEnemiesCanAttack = 2;
+
+    private const float SlowTimeScale = 0.1f;
+    private const float ZoomedFieldOfView = 46f;
+    private const float EffectSeconds = 0.2f;
+    private const float SlowHoldSeconds = 1f;
+
+    private static int _comboCount;
+
+    private readonly WaitForSeconds _buzzWait = new(0.15f);
+    private readonly Action<float> _setTimeScale;
+    private readonly Action<float> _setFieldOfView;
+    private readonly Action _endZoom;
+    private BaseCharacter? _zoomVictim;
+
+    public GameController()
+    {
+        _setTimeScale = v => Time.TimeScale = v;
+        _setFieldOfView = v =>
+        {
+            if (MainCamera != null)
+            {
+                MainCamera.FieldOfView = v;
+            }
+        };
+        _endZoom = () =>
+        {
+            if (_zoomVictim != null)
+            {
+                RemoveEnemyFromCameraTarget(_zoomVictim);
+            }
+        };
+    }
+
+    public static GameController? Instance { get; private set; }
+
+    public static GameState GameState { get; set; }
+
+    /// <summary>Enemies inside their attack window now.</summary>
+    public static int NumEnemyInAttack { get; set; }
+
+    /// <summary>Raised with the new combo count whenever it is set to a value other than 0.</summary>
+    public static event Action<int>? OnComboValueChanged;
+
+    public static int ComboCount
+    {
+        get => _comboCount;
+        set
+        {
+            _comboCount = value;
+            if (value != 0)
+            {
+                OnComboValueChanged?.Invoke(value);
+            }
+        }
+    }
+
+    public GameMode GameMode;
+
+    /// <summary>Layers of the player and of the enemies (kept with the scene; the match code does not read them).</summary>
+    public int PlayerLayerMask;
+    public int EnemyLayerMask;
+
+    /// <summary>The single player fighter, reused for every match.</summary>
+    public PlayerController? Player;
+
+    public EntityTemplate? BulletTemplate;
+
+    /// <summary>The coin an enemy drops.</summary>
+    public EntityTemplate? CoinItem;
+
+    /// <summary>The authored character catalogue and ultimates (read from the saved-progress holder once it exists).</summary>
+    public List<CharacterInfor> CharacterInfors = [];
+
+    public UltimateData UltimateData = new();
+
+    /// <summary>Index of the character the user plays.</summary>
+    public int CurPlayerIndex;
+
+    /// <summary>The user allows the device to buzz (the settings screen owns it later).</summary>
+    public bool IsViberation = true;
+
+    public CharacterInfor? characterInfor;
+
+    /// <summary>Coins collected in this match.</summary>
+    public int CurCoin;
+
+    public string initialSkinName = SkinData.DefaultName;
+
+    public Tween t1;
+    public Tween t2;
+    public Tween t3;
+    public Tween t4;
+
+    /// <summary>The camera's normal field of view in degrees.</summary>
+    public float DefaulCamera = 50f;
+
+    public Camera2D? MainCamera { get; private set; }
+
+    private IHaptics Haptics => World.GetService<IHaptics>() ?? NoHaptics.Instance;
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        GameState = GameState.None;
+        NumEnemyInAttack = 0;
+        _comboCount = 0;
+        OnComboValueChanged = null;
+    }
+
+    /// <summary>Starts a match in <see cref="GameMode"/>: the player is placed, dressed and given its health, and the state becomes Playing.</summary>
+    public void StartGame()
+    {
+        StopConstantShake();
+        CurCoin = 0;
+        if (LevelManager.Instance != null)
+        {
+            LevelManager.Instance.CanRevive = true;
+        }
+
+        Time.TimeScale = 1f;
+
+        // The loading screen runs this step when it is done; without one it runs at once.
+        OnLoadingDone();
+    }
+
+    /// <summary>Ends the match: the player off, every enemy and effect back in its pool, the stage cleared.</summary>
+    public void StopGame()
+    {
+        Player?.Entity.SetActive(false);
+        World.Pools[PoolNames.ObjPool]?.DespawnAll();
+        World.Pools[PoolNames.EffectPool]?.DespawnAll();
+        LevelManager.Instance?.ClearLevel();
+    }
+
+    /// <summary>Brings the player back: its enable steps refill health and half the ki.</summary>
+    public void Revive()
+    {
+        if (Player == null)
+        {
+            return;
+        }
+
+        Player.Entity.SetActive(true);
+        Player.ResetCharacter();
+        GameState = GameState.Playing;
+    }
+
+    public void ShakeHit()
+    {
+        PlayShake(0);
+        if (IsViberation)
+        {
+            Haptics.LightImpact();
+        }
+    }
+
+    public void ShakeKnockdown()
+    {
+        PlayShake(1);
+        if (IsViberation)
+        {
+            Haptics.MediumImpact();
+        }
+    }
+
+    public void ShakeKnockdown2()
+    {
+        PlayShake(2);
+        if (IsViberation)
+        {
+            Haptics.MediumImpact();
+        }
+    }
+
+    public void UltimateViberation()
+    {
+    }
+
+    /// <summary>A light buzz 0.15 s of game time from now, when the user allows it.</summary>
+    public void RungDevice()
+    {
+        if (IsViberation)
+        {
+            StartRoutine(BuzzLater());
+        }
+    }
+
+    /// <summary>Slows time to a tenth and zooms in on the victim for a second, then eases both back.</summary>
+    public void SlowAndZoomCameraEffect(BaseCharacter victim)
+    {
+        AddCharacterToCameraTarget(victim);
+        KillZoomAndSlowTweens();
+        _zoomVictim = victim;
+        TweenEngine tweens = World.Tweens();
+        t1 = tweens.FromTo(1f, SlowTimeScale, EffectSeconds, _setTimeScale).SetUpdate(true);
+        t2 = tweens.FromTo(SlowTimeScale, 1f, EffectSeconds, _setTimeScale).SetDelay(SlowHoldSeconds).SetUpdate(true);
+        t3 = tweens.FromTo(DefaulCamera, ZoomedFieldOfView, EffectSeconds, _setFieldOfView).SetUpdate(true);
+        t4 = tweens.FromTo(ZoomedFieldOfView, DefaulCamera, EffectSeconds, _setFieldOfView)
+            .SetDelay(SlowHoldSeconds).SetUpdate(true).OnComplete(_endZoom);
+    }
+
+    /// <summary>Stops the slow-motion effect and restores the field of view; the time scale is left alone.</summary>
+    public void ResetZoomAndSlow()
+    {
+        KillZoomAndSlowTweens();
+        _setFieldOfView(DefaulCamera);
+    }
+
+    /// <summary>Dresses a fighter's skeleton view in set 0 or 1; any other index re-initialises the set it has.</summary>
+    public void UpdateSkeletonData(SkeletonView view, int skeletonIndex)
+    {
+        if (SelectSkeletonData(view, skeletonIndex) is not { } data)
+        {
+            return;
+        }
+
+        view.InitialSkinName = initialSkinName;
+        view.Initialize(data, initialSkinName);
+    }
+
+    /// <summary>The same for a portrait, which goes on playing the animation it was playing.</summary>
+    public void UpdateSkeletonData(UiSkeletonView view, int skeletonIndex)
+    {
+        if (SelectSkeletonData(view, skeletonIndex) is not { } data)
+        {
+            return;
+        }
+
+        bool loop = view.StartingLoop;
+        string animation = view.CurrentAnimationName ?? GameConfig.Idle1;
+        view.InitialSkinName = initialSkinName;
+        view.Initialize(data, initialSkinName);
+        view.AnimationState!.SetAnimation(animation, loop);
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Time.TargetFrameRate = 300;
+        Player?.Entity.SetActive(false);
+        MainCamera = Camera2D.Main(World);
+        FindCameraRig();
+    }
+
+    private void OnLoadingDone()
+    {
+        NumEnemyInAttack = 0;
+        ResetCameraTarget();
+        ResetZoomAndSlow();
+        ComboCount = 0;
+        if (Player == null)
+        {
+            return;
+        }
+
+        Player.Entity.SetActive(true);
+        Player.Transform.Position = new Vector3(0f, -2f, 0f);
+        ResetCameraRig();
+        GameHelper.OrderByY(Player.Transform);
+
+        // Tournament matches use the tournament record's fighter once the bracket exists.
+        float health = GameMode == GameMode.Tournament ? GameConfig.TournamentModeHp : GameConfig.StoryModeHp;
+        CharacterInfor? character = CurPlayerIndex >= 0 && CurPlayerIndex < CharacterInfors.Count ? CharacterInfors[CurPlayerIndex] : null;
+        characterInfor = character;
+        if (Player.CharacterHp != null)
+        {
+            Player.CharacterHp.CurHp = health;
+            Player.CharacterHp.MaxHp = health;
+        }
+
+        if (character != null)
+        {
+            if (Player.AnimController?.Anim is { } view)
+            {
+                UpdateSkeletonData(view, character.SkeletonIndex);
+                GameHelper.SetSkin(view, character.SkinName);
+            }
+
+            if (Player.AnimController != null && character.AttackInfors.Count >= 4)
+            {
+                AttackAnimInfor names = Player.AnimController.AttackAnimInfor;
+                names.Combo1 = character.AttackInfors[0].AnimName ?? names.Combo1;
+                names.Combo2 = character.AttackInfors[1].AnimName ?? names.Combo2;
+                names.Combo3 = character.AttackInfors[2].AnimName ?? names.Combo3;
+                names.Combo4 = character.AttackInfors[3].AnimName ?? names.Combo4;
+            }
+
+            Player.CharacterInfor = character;
+            Player.UpdateUltimateData();
+        }
+
+        Player.ResetCharacter();
+        GameState = GameState.Playing;
+    }
+
+    private SkeletonData? SelectSkeletonData(SkeletonViewBase view, int skeletonIndex)
+    {
+        LevelManager? level = LevelManager.Instance;
+        SkeletonData? selected = skeletonIndex switch
+        {
+            0 => level?.SkeletonData1,
+            1 => level?.SkeletonData2,
+            _ => view.SkeletonData,
+        };
+        if ((skeletonIndex == 0 || skeletonIndex == 1) && ReferenceEquals(view.SkeletonData, selected))
+        {
+            return null;
+        }
+
+        return selected;
+    }
+
+    private void KillZoomAndSlowTweens()
+    {
+        t1.Kill();
+        t2.Kill();
+        t3.Kill();
+        t4.Kill();
+    }
+
+    private IEnumerator BuzzLater()
+    {
+        yield return _buzzWait;
+        Haptics.LightImpact();
+    }
+}
