@@ -2,8 +2,6 @@ using System.Numerics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Rendering;
 using nkast.Aether.Physics2D.Dynamics;
-using Transform = AuraClash.Platform.Core.Transform;
-using Vector2 = System.Numerics.Vector2;
 
 namespace AuraClash.Platform.Physics;
 

@@ -72,6 +72,24 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         return physics;
     }
 
+    /// <summary>
+    /// Tells every enabled <see cref="ITriggerEnter2D"/> component of <paramref name="receiver"/>
+    /// that <paramref name="other"/> entered: the notice triggers give, for code that finds a
+    /// crossing itself (a fast body's guard ray).
+    /// </summary>
+    public static void SendTriggerEnter(Entity receiver, Collider2D other)
+    {
+        ArgumentNullException.ThrowIfNull(receiver);
+        List<Component> components = receiver.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ITriggerEnter2D listener && components[i].IsActiveAndEnabled)
+            {
+                listener.OnTriggerEnter2D(other);
+            }
+        }
+    }
+
     public void FixedStep(World world, float step)
     {
         SyncTransforms();

@@ -2,7 +2,6 @@ using System.Numerics;
 using AuraClash.Platform.Core;
 using nkast.Aether.Physics2D.Dynamics;
 using SolverBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
-using Vector2 = System.Numerics.Vector2;
 
 namespace AuraClash.Platform.Physics;
 

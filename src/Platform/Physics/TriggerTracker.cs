@@ -1,5 +1,3 @@
-using AuraClash.Platform.Core;
-
 namespace AuraClash.Platform.Physics;
 
 /// <summary>
@@ -77,18 +75,9 @@ internal sealed class TriggerTracker
 
     private static void Notify(Collider2D receiver, Collider2D other)
     {
-        if (!receiver.IsLive || !other.IsLive)
+        if (receiver.IsLive && other.IsLive)
         {
-            return;
-        }
-
-        List<Component> components = receiver.Entity.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is ITriggerEnter2D listener && components[i].IsActiveAndEnabled)
-            {
-                listener.OnTriggerEnter2D(other);
-            }
+            PhysicsWorld.SendTriggerEnter(receiver.Entity, other);
         }
     }
 

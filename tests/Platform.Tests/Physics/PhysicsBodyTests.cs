@@ -179,7 +179,7 @@ public class PhysicsBodyTests
     }
 
     [Fact]
-    public void A_body_back_from_its_pool_rests_where_its_transform_was_put()
+    public void A_body_back_from_its_pool_rests_where_its_transform_was_put_and_a_destroyed_one_is_gone()
     {
         var scene = new PhysicsScene();
         Rigidbody2D body = scene.Body("enemy", 0f);
@@ -194,5 +194,9 @@ public class PhysicsBodyTests
 
         Assert.Equal(Vector2.Zero, body.Velocity);
         Assert.Equal(new Vector2(-4f, 1f), body.Position);
+
+        scene.World.DestroyImmediate(body.Entity);
+        scene.Step(2);
+        Assert.False(scene.Physics.Raycast(new Vector2(-4f, 5f), -Vector2.UnitY, 10f, -1));
     }
 }
