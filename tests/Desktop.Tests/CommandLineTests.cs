@@ -1,0 +1,43 @@
+namespace AuraClash.Desktop.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[], Func<HostOptions, bool>> Valid => new()
+    {
+        { [], o => o.Frames == 0 && o.ScreenshotPath == null && o.VSync && o.WindowMode == WindowModeOption.Default && o.Seed == null },
+        { ["--frames", "240", "--screenshot", "out/shot.png"], o => o.Frames == 240 && o.ScreenshotPath == "out/shot.png" },
+        { ["--data-dir", "/tmp/saves", "--seed", "-7"], o => o.DataDirectory == "/tmp/saves" && o.Seed == -7 },
+        { ["--fullscreen", "--windowed"], o => o.WindowMode == WindowModeOption.Windowed },
+        { ["--vsync", "off"], o => !o.VSync },
+        { ["--bench-sprites", "500"], o => o.BenchSprites == 500 && !o.VSync },
+        { ["--bare-loop", "500", "--frames", "60"], o => o.BareLoopSprites == 500 && o.Frames == 60 },
+        { ["--help"], o => o.ShowHelp },
+    };
+
+    [Theory]
+    [MemberData(nameof(Valid))]
+    public void Parses_valid_command_lines(string[] args, Func<HostOptions, bool> expected)
+    {
+        (HostOptions? options, string? error) = CommandLine.Parse(args);
+
+        Assert.Null(error);
+        Assert.True(expected(options!));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
+    [InlineData(new[] { "--frames" }, "--frames needs a positive whole number, got nothing")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a positive whole number, got '0'")]
+    [InlineData(new[] { "--frames", "ten" }, "got 'ten'")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number, got '1.5'")]
+    [InlineData(new[] { "--vsync", "maybe" }, "--vsync takes on or off, got 'maybe'")]
+    [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a value")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    public void Rejects_bad_command_lines_naming_the_problem(string[] args, string message)
+    {
+        (HostOptions? options, string? error) = CommandLine.Parse(args);
+
+        Assert.Null(options);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+}
