@@ -14,6 +14,8 @@ namespace AuraClash.Platform.Ui;
 /// per canvas unit); it does not move the UI on the screen. Adding a canvas hooks the world's
 /// <see cref="UiScene"/> into the frame. The canvas draws in screen space, on top of the world,
 /// with its sort order as the sorting layer (the touch controls lie above, at layer 1000).
+/// A canvas placed under another canvas's tree is not part of it: it lays out, draws and takes
+/// the pointer on its own, by its own sort order.
 /// </summary>
 public sealed class Canvas : Component, IRenderable
 {

@@ -53,12 +53,15 @@ internal static class UiDrawing
         for (int i = 0; i < transform.ChildCount; i++)
         {
             Transform child = transform.GetChild(i);
-            if (child.Entity.ActiveSelf)
+            if (child.Entity.ActiveSelf && !IsCanvasRoot(child))
             {
                 Draw(child, UiSpace.LocalToParent(child) * toCanvas, alpha, clip, target);
             }
         }
     }
+
+    /// <summary>A canvas below another draws itself, in its own order, not as part of its parent.</summary>
+    internal static bool IsCanvasRoot(Transform transform) => transform.Entity.GetComponent<RectTransform>() is { HostCanvas: not null };
 
     private readonly record struct Target(RenderList List, int SortingLayer, int SortingOrder);
 }

@@ -160,7 +160,7 @@ public sealed class UiScene : IFrameSystem
         for (int i = transform.ChildCount - 1; i >= 0; i--)
         {
             Transform child = transform.GetChild(i);
-            if (!child.Entity.ActiveSelf)
+            if (!child.Entity.ActiveSelf || UiDrawing.IsCanvasRoot(child))
             {
                 continue;
             }
