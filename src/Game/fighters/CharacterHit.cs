@@ -1,4 +1,6 @@
+using AuraClash.Game.Behaviours;
 using AuraClash.Game.Match;
+using AuraClash.Platform.Behaviours;
 using AuraClash.Platform.Tweens;
 
 namespace AuraClash.Game.Fighters;
@@ -11,7 +13,7 @@ namespace AuraClash.Game.Fighters;
 /// anything but Running; a Failure hands control back, and the owner starts it anew when a
 /// flag asks for it again.
 /// </summary>
-public sealed class CharacterHit
+public sealed class CharacterHit : BaseAction
 {
     private const float HitPauseExtra = 0.2f;
     private const float DeathSeconds = 3f;
@@ -19,14 +21,16 @@ public sealed class CharacterHit
     private readonly Action _trailOff;
     private readonly Action _removeCharacter;
 
-    public CharacterHit(BaseCharacter owner)
+    /// <summary>A task of a behaviour tree: <see cref="BaseAction.Owner"/> is found when it awakes.</summary>
+    public CharacterHit()
     {
-        Owner = owner;
         _trailOff = () => Owner.AnimController?.SetTrail(false);
-        _removeCharacter = Owner.RemoveCharacter;
+        _removeCharacter = () => Owner.RemoveCharacter();
     }
 
-    public BaseCharacter Owner { get; }
+    /// <summary>A task run outside a tree, for a fighter without one.</summary>
+    public CharacterHit(BaseCharacter owner)
+        : this() => Owner = owner;
 
     public bool IsRunning;
     public bool IsEnterState;
@@ -42,7 +46,7 @@ public sealed class CharacterHit
     public static bool IsWanted(BaseCharacter fighter) =>
         fighter.IsDead || fighter.IsKnowdown2 || fighter.IsKnowdown || fighter.IsTakeDam;
 
-    public void OnStart()
+    public override void OnStart()
     {
         HitState = eHitState.None;
         IsRunning = false;
@@ -50,7 +54,7 @@ public sealed class CharacterHit
         IsStandup = false;
     }
 
-    public ReactionStatus OnUpdate()
+    public override NodeStatus OnUpdate()
     {
         if (!IsRunning)
         {
@@ -64,7 +68,7 @@ public sealed class CharacterHit
             eHitState.Knockdown => UpdateKnockdown(slowMotionChance: true),
             eHitState.Knockdown2 => UpdateKnockdown(slowMotionChance: false),
             eHitState.Dead => UpdateDead(),
-            _ => ReactionStatus.Failure,
+            _ => NodeStatus.Failure,
         };
     }
 
@@ -96,12 +100,12 @@ public sealed class CharacterHit
 
     private float FrameTime => Owner.Time.DeltaTime;
 
-    private ReactionStatus UpdateNormalHit()
+    private NodeStatus UpdateNormalHit()
     {
         if (Owner.IsDead || Owner.IsKnowdown)
         {
             IsRunning = false;
-            return ReactionStatus.Failure;
+            return NodeStatus.Failure;
         }
 
         if (Owner.IsDam)
@@ -122,13 +126,13 @@ public sealed class CharacterHit
         if (StartTime < WaitDuration)
         {
             StartTime += FrameTime;
-            return ReactionStatus.Running;
+            return NodeStatus.Running;
         }
 
         if (RunIdleSauHit)
         {
             ResetToIdle();
-            return ReactionStatus.Failure;
+            return NodeStatus.Failure;
         }
 
         if (Owner.IsAI)
@@ -144,17 +148,17 @@ public sealed class CharacterHit
 
         StartTime = 0f;
         RunIdleSauHit = true;
-        return ReactionStatus.Running;
+        return NodeStatus.Running;
     }
 
-    private ReactionStatus UpdateKnockdown(bool slowMotionChance)
+    private NodeStatus UpdateKnockdown(bool slowMotionChance)
     {
         if (Owner.IsDead || Owner.BreakKnockout)
         {
             Owner.BreakKnockout = false;
             IsRunning = false;
             IsEnterState = false;
-            return ReactionStatus.Failure;
+            return NodeStatus.Failure;
         }
 
         if (!IsEnterState)
@@ -177,12 +181,12 @@ public sealed class CharacterHit
         if (StartTime < WaitDuration)
         {
             StartTime += FrameTime;
-            return ReactionStatus.Running;
+            return NodeStatus.Running;
         }
 
         if (Owner.IsMoveWithKnockdown)
         {
-            return ReactionStatus.Running;
+            return NodeStatus.Running;
         }
 
         if (IsStandup)
@@ -196,17 +200,17 @@ public sealed class CharacterHit
 
             ResetToIdle();
             Owner.AnimController?.SetTrail(false);
-            return ReactionStatus.Failure;
+            return NodeStatus.Failure;
         }
 
         IsStandup = true;
         StartTime = 0f;
         Owner.AnimController?.Play(GameConfig.Jump_stand_up);
         WaitDuration = Owner.AnimController?.GetCurAnimLeng() ?? 0f;
-        return ReactionStatus.Running;
+        return NodeStatus.Running;
     }
 
-    private ReactionStatus UpdateDead()
+    private NodeStatus UpdateDead()
     {
         if (!IsEnterState)
         {
@@ -219,7 +223,7 @@ public sealed class CharacterHit
         if (StartTime < DeathSeconds)
         {
             StartTime += FrameTime;
-            return ReactionStatus.Running;
+            return NodeStatus.Running;
         }
 
         if (!Owner.IsAI && GameController.GameState == GameState.Playing)
@@ -228,7 +232,7 @@ public sealed class CharacterHit
             Owner.Entity.SetActive(false);
         }
 
-        return ReactionStatus.Failure;
+        return NodeStatus.Failure;
     }
 
     private void ResetToIdle()

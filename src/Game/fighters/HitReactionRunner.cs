@@ -1,3 +1,4 @@
+using AuraClash.Platform.Behaviours;
 using AuraClash.Platform.Core;
 
 namespace AuraClash.Game.Fighters;
@@ -38,7 +39,7 @@ public sealed class HitReactionRunner : Component
             _running = true;
         }
 
-        if (_running && Task.OnUpdate() != ReactionStatus.Running)
+        if (_running && Task.OnUpdate() != NodeStatus.Running)
         {
             _running = false;
         }

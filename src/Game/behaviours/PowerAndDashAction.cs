@@ -1,0 +1,92 @@
+using AuraClash.Game.Fighters;
+using AuraClash.Platform.Behaviours;
+
+namespace AuraClash.Game.Behaviours;
+
+/// <summary>
+/// State <see cref="CharacterState.StrongAttack"/> ("Fire1" with "Super" held): four attacks
+/// from combo index 0, each lunging forward and started when the previous one reaches 90 % of
+/// its animation; the series ends when the fourth has played out. Ends in None.
+/// </summary>
+public sealed class PowerAndDashAction : BaseAction
+{
+    private const float NextAttackAt = 0.9f;
+    private const float LungeSpeed = 15f;
+    private const float LungeSeconds = 0.2f;
+
+    public int MaxCombo = 4;
+    public float Duration;
+    public float Duration2;
+    public bool IsRunning;
+    public bool IsFinish;
+
+    public override void OnStart() => IsRunning = false;
+
+    public override NodeStatus OnUpdate()
+    {
+        if (Owner.characterState != CharacterState.StrongAttack)
+        {
+            return NodeStatus.Success;
+        }
+
+        if (Owner.IsTakeDam)
+        {
+            return NodeStatus.Failure;
+        }
+
+        if (!IsRunning)
+        {
+            CameraShake?.StopConstantShaking(0.05f);
+            Owner.CanNextAttack = true;
+            Owner.ComboIndex = 0;
+            IsRunning = true;
+            MaxCombo = 4;
+            ResetState();
+            IsFinish = false;
+            Owner.MoveOnhit(Owner.IsFacingLeft, LungeSpeed, LungeSeconds);
+        }
+
+        if (Duration2 <= 0f)
+        {
+            Owner.CanNextAttack = true;
+            if (Owner.ComboIndex > MaxCombo || IsFinish)
+            {
+                IsFinish = true;
+            }
+            else
+            {
+                if (Owner.ComboIndex == MaxCombo - 1)
+                {
+                    IsFinish = true;
+                }
+
+                ResetState();
+                return NodeStatus.Running;
+            }
+        }
+
+        if (Duration >= 0f)
+        {
+            Duration2 -= DeltaTime;
+            Duration -= DeltaTime;
+            return NodeStatus.Running;
+        }
+
+        Owner.RunIdleAnim();
+        IsRunning = false;
+        Owner.LastTimeCombo = Now;
+        Owner.characterState = CharacterState.None;
+        return NodeStatus.Success;
+    }
+
+    /// <summary>Starts the next attack of the series: turn, attack without a pre-check, lunge.</summary>
+    public void ResetState()
+    {
+        CHeckEnemyDirect();
+        Owner.AttackCombo2();
+        float length = Owner.AnimController?.GetCurAnimLeng() ?? 0f;
+        Duration = length;
+        Duration2 = NextAttackAt * length;
+        Owner.MoveOnhit(Owner.IsFacingLeft, LungeSpeed, LungeSeconds);
+    }
+}
