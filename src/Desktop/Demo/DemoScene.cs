@@ -138,17 +138,19 @@ public sealed class DemoScene : IHostScene
         return button;
     }
 
+    // Like the bare loop: one shared texture, three tints, so the batch stays unbroken.
     private static void AddBenchSprites(World world, int count)
     {
         Entity group = world.CreateEntity("Bench Sprites");
-        var textures = new[] { DemoArt.Square(new Color(0.9f, 0.3f, 0.3f)), DemoArt.Square(new Color(0.3f, 0.9f, 0.4f)), DemoArt.Square(new Color(0.3f, 0.5f, 1f)) };
+        var square = new Sprite(DemoArt.Square(Color.White), pixelsPerUnit: 72f);
+        Color[] tints = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.9f, 0.4f), new(0.3f, 0.5f, 1f)];
         for (int i = 0; i < count; i++)
         {
             Entity e = world.CreateEntity("Sprite", group.Transform);
             float y = world.Random.Range(-4.8f, 4.8f);
             var home = new Vector3(world.Random.Range(-8.6f, 8.6f), y, y / 100f);
             e.Transform.Position = home;
-            AddSprite(e, new Sprite(textures[i % textures.Length], pixelsPerUnit: 72f), "Default", 0);
+            AddSprite(e, square, "Default", 0).Color = tints[i % tints.Length];
             var drifter = e.AddComponent<Drifter>();
             drifter.Home = home;
             drifter.Phase = world.Random.Range(0f, 6.28f);
