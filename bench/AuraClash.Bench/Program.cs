@@ -11,8 +11,10 @@ public static class Program
                 return CoreFrameBench.Run();
             case "skeleton":
                 return SkeletonPoseBench.Run();
+            case "trees":
+                return BehaviourTreeBench.Run();
             default:
-                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton>");
+                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton|trees>");
                 return 2;
         }
     }
