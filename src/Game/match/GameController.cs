@@ -45,7 +45,11 @@ public sealed partial class GameController : Component
         _setTimeScale = v => Time.TimeScale = v;
         _setFieldOfView = v =>
         {
-            if (MainCamera != null)
+            if (_cameraRig != null)
+            {
+                _cameraRig.FieldOfView = v;
+            }
+            else if (MainCamera != null)
             {
                 MainCamera.FieldOfView = v;
             }

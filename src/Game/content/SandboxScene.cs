@@ -1,0 +1,191 @@
+using System.Numerics;
+using AuraClash.Game.Content.Sound;
+using AuraClash.Game.Content.Templates;
+using AuraClash.Game.Fighters;
+using AuraClash.Game.Match;
+using AuraClash.Game.Services;
+using AuraClash.Game.Stages;
+using AuraClash.Platform.Animation;
+using AuraClash.Platform.Camera;
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Physics;
+using AuraClash.Platform.Rendering;
+using AuraClash.Platform.Tweens;
+
+namespace AuraClash.Game.Content;
+
+/// <summary>What the sandbox is built with.</summary>
+public sealed record SandboxOptions
+{
+    /// <summary>The folder holding the authored data (characters.json, sounds.json, skeletons/).</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>Where the enemies stand, on the player's line by default.</summary>
+    public IReadOnlyList<Vector3> EnemyPositions { get; init; } = [new(2.5f, -2f, 0f), new(5f, -2f, 0f), new(7.5f, -2f, 0f)];
+
+    /// <summary>Synthesise the sounds (a fraction of a second); off gives silent, empty sound slots.</summary>
+    public bool WithSound { get; init; }
+
+    /// <summary>Add the temporary keyboard control to the player.</summary>
+    public bool WithKeyboardControl { get; init; } = true;
+}
+
+/// <summary>
+/// The fighting sandbox: one match scene built in code, the way the editor's scene data would
+/// be. It holds the stage band (y from −3.5 to −0.5), the camera with its rig and shakes, the
+/// sound slots, the level director's seed with both skeleton sets, the pools, the effect spawner
+/// with procedural effects, the combo pop-up, the player at (0, −2) with 200 health in a
+/// catalogue character, and the enemies standing on the player's line with their bars and
+/// off-screen arrows. The window shows it with --sandbox; the tests step the same scene headless.
+/// </summary>
+public sealed class SandboxScene
+{
+    public const float TopY = -0.5f;
+    public const float BottomY = -3.5f;
+
+    private SandboxScene(World world, GameController controller, PlayerController player, GameContent content)
+    {
+        World = world;
+        Controller = controller;
+        Player = player;
+        Content = content;
+    }
+
+    public World World { get; }
+
+    public GameController Controller { get; }
+
+    public PlayerController Player { get; }
+
+    public GameContent Content { get; }
+
+    public List<Enemy> Enemies { get; } = [];
+
+    public ShowCombo? Combo { get; private set; }
+
+    public Camera2D Camera => Controller.MainCamera!;
+
+    public static SandboxScene Build(World world, SandboxOptions options)
+    {
+        GameStatics.ResetAll();
+        TweenEngine.Install(world);
+        PhysicsWorld.Of(world);
+        (GameContent content, IReadOnlyList<ContentProblem> problems) = ContentLoader.Load(options.DataDir);
+        foreach (ContentProblem problem in problems)
+        {
+            world.Log.Info(problem.ToString() ?? string.Empty);
+        }
+
+        Entity configEntity = world.CreateEntity("GameConfig");
+        GameConfig config = configEntity.AddComponent<GameConfig>();
+        config.TopY = TopY;
+        config.BottomY = BottomY;
+
+        Entity cameraEntity = world.CreateEntity("Main Camera");
+        cameraEntity.Transform.Position = new Vector3(0f, -1.2f, 0f);
+        cameraEntity.AddComponent<Camera2D>().BackgroundColor = new Color(0.16f, 0.18f, 0.26f);
+        cameraEntity.AddComponent<CameraShake>();
+        CameraRig rig = cameraEntity.AddComponent<CameraRig>();
+        BuildStageFloor(world);
+
+        SoundController sound = world.CreateEntity("SoundController").AddComponent<SoundController>();
+        if (options.WithSound)
+        {
+            (SoundBank bank, _) = SoundBank.Load(options.DataDir);
+            sound.FillSlots(bank);
+        }
+
+        LevelManager level = world.CreateEntity("LevelManager").AddComponent<LevelManager>();
+        (level.SkeletonData1, level.SkeletonData2) = SandboxSkeletons.Load(options.DataDir, content.Characters.Select(c => c.SkinName));
+        world.CreateEntity("PoolController").AddComponent<PoolController>();
+        EffectTemplates.Assign(world.CreateEntity("EffectManager").AddComponent<EffectManager>());
+
+        PlayerController player = FighterTemplates.BuildPlayer(world);
+        if (options.WithKeyboardControl)
+        {
+            player.Entity.AddComponent<SandboxControl>();
+        }
+
+        rig.AddTarget(player.Transform);
+        Entity controllerEntity = world.CreateEntity("GameController");
+        controllerEntity.SetActive(false);
+        GameController controller = controllerEntity.AddComponent<GameController>();
+        controller.Player = player;
+        controller.CoinItem = EffectTemplates.Coin;
+        controller.CharacterInfors = content.Characters;
+        controller.UltimateData = content.UltimateData;
+        controller.GameMode = GameMode.StoryMode;
+        controllerEntity.SetActive(true);
+
+        var scene = new SandboxScene(world, controller, player, content);
+        scene.Combo = BuildComboPopUp(world, cameraEntity.Transform);
+        controller.StartGame();
+        for (int i = 0; i < options.EnemyPositions.Count; i++)
+        {
+            scene.SpawnEnemy(options.EnemyPositions[i], 1 + i);
+        }
+
+        return scene;
+    }
+
+    /// <summary>Brings an enemy dressed as catalogue character <paramref name="characterIndex"/> into the match at a spot.</summary>
+    public Enemy SpawnEnemy(Vector3 position, int characterIndex)
+    {
+        Enemy enemy = PoolController.ObjPool!.Spawn(FighterTemplates.Enemy).GetComponent<Enemy>()!;
+        enemy.SetPosition(position);
+        GameHelper.OrderByY(enemy.Transform);
+        if (Content.Characters.Count > 0)
+        {
+            CharacterInfor character = Content.Characters[characterIndex % Content.Characters.Count];
+            enemy.CharacterInfor = character;
+            if (enemy.AnimController is { Anim: { } view })
+            {
+                Controller.UpdateSkeletonData(view, character.SkeletonIndex);
+                GameHelper.SetSkin(view, character.SkinName);
+            }
+
+            enemy.UpdateUltimateData();
+        }
+
+        enemy.ResetCharacter();
+        enemy.SetFacingLeft();
+        enemy.Indicator = PoolController.EffectPool!.Spawn(EffectTemplates.OffScreenArrow).GetComponent<Indicator>();
+        LevelManager.Instance?.AddEnemy(enemy);
+        Enemies.Add(enemy);
+        return enemy;
+    }
+
+    private static void BuildStageFloor(World world)
+    {
+        Entity stage = world.CreateEntity("Stage");
+        TemplateParts.Shape(world, stage.Transform, "Sky", ShapeKind.Rectangle, new Vector2(400f, 12f), new Color(0.22f, 0.26f, 0.4f),
+            new Vector3(0f, 5.5f, 0f), "Background");
+        TemplateParts.Shape(world, stage.Transform, "Ground", ShapeKind.Rectangle, new Vector2(400f, 6f), new Color(0.33f, 0.3f, 0.27f),
+            new Vector3(0f, -3f, 0f), "Background", 1);
+        TemplateParts.Shape(world, stage.Transform, "Horizon", ShapeKind.Rectangle, new Vector2(400f, 0.12f), new Color(0.45f, 0.42f, 0.36f),
+            new Vector3(0f, TopY + 0.6f, 0f), "Background", 2);
+    }
+
+    /// <summary>The combo pop-up, pinned under the camera so it stays on screen.</summary>
+    private static ShowCombo BuildComboPopUp(World world, Transform camera)
+    {
+        Entity holder = world.CreateEntity("ComboPopUp", camera);
+        ShowCombo combo = holder.AddComponent<ShowCombo>();
+        Entity group = world.CreateEntity("Group", holder.Transform);
+        group.Transform.LocalPosition = new Vector3(-6.2f, 3.2f, 0f);
+        TextRenderer value = TemplateParts.Label(world, group.Transform, "Value", 0.9f, new Color(1f, 0.85f, 0.2f), "UI");
+        TextRenderer word = TemplateParts.Label(world, group.Transform, "Hits", 0.4f, Color.White, "UI");
+        word.Text = "HITS";
+        word.Transform.LocalPosition = new Vector3(0f, -0.7f, 0f);
+        PopUpClip clip = group.AddComponent<PopUpClip>();
+        clip.Duration = 1.2f;
+        clip.Rise = 0f;
+        clip.PunchScale = 1.5f;
+        clip.UnscaledTime = true;
+        clip.PlayOnEnable = false;
+        combo.Ani = clip;
+        combo.TxtValue = value;
+        combo.Group = group;
+        return combo;
+    }
+}

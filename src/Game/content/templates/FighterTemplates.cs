@@ -1,0 +1,100 @@
+using System.Numerics;
+using AuraClash.Game.Fighters;
+using AuraClash.Game.Match;
+using AuraClash.Platform.Animation;
+using AuraClash.Platform.Audio;
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Physics;
+using AuraClash.Platform.Rendering;
+using static AuraClash.Game.Content.Templates.TemplateParts;
+
+namespace AuraClash.Game.Content.Templates;
+
+/// <summary>
+/// The fighter templates: a body (rigid body and box collider on the player's or the enemies'
+/// layer), a visual root with the skeleton view and the attack box (mirrored with the fighter),
+/// the two auras, the dash smoke, health and ki with an over-head bar, the animation controller
+/// and the hit reaction. Every part is added while the entity is inactive, so all of them wake
+/// together when it is first switched on.
+/// </summary>
+public static class FighterTemplates
+{
+    public const float PlayerMaxHp = 200f;
+    public const float EnemyMaxHp = 100f;
+    public const float FighterMaxKi = 100f;
+
+    public static readonly EntityTemplate HpBarTemplate = new("HpBar", (world, parent) =>
+    {
+        Entity root = world.CreateEntity("HpBar", parent);
+        HpBar bar = root.AddComponent<HpBar>();
+        bar.hpProgress = Fill(world, root.Transform, "Hp", 0f, 0.14f, new Color(0.9f, 0.2f, 0.2f));
+        bar.kiProgress = Fill(world, root.Transform, "Ki", -0.13f, 0.08f, new Color(0.3f, 0.6f, 1f));
+        bar.hpValue = Label(world, root.Transform, "HpValue", 0.22f, Color.White, EffectsLayer, 3);
+        bar.hpValue.Transform.LocalPosition = new Vector3(0f, 0.22f, 0f);
+        return root;
+    });
+
+    public static readonly EntityTemplate Enemy = Fighter<Enemy>("Enemy", isAI: true);
+
+    /// <summary>Builds the player fighter, switched off, under <paramref name="parent"/>.</summary>
+    public static PlayerController BuildPlayer(World world, Transform? parent = null) =>
+        Fighter<PlayerController>("Player", isAI: false).Instantiate(world, parent).GetComponent<PlayerController>()!;
+
+    private static EntityTemplate Fighter<T>(string name, bool isAI)
+        where T : BaseCharacter, new() => new(name, (world, parent) =>
+    {
+        Entity root = world.CreateEntity(name, parent);
+        root.SetActive(false);
+        root.Layer = isAI ? GameConfig.EnemyLayer : GameConfig.PlayerLayer;
+        root.AddComponent<Rigidbody2D>().Mass = 1f;
+        BoxCollider2D body = root.AddComponent<BoxCollider2D>();
+        body.Size = new Vector2(0.7f, 1.8f);
+        body.Offset = new Vector2(0f, 0.9f);
+
+        Shape(world, root.Transform, "Shadow", ShapeKind.Circle, new Vector2(0.9f, 0.22f), new Color(0f, 0f, 0f, 0.35f), order: -1);
+        Entity visual = world.CreateEntity("Root", root.Transform);
+        visual.AddComponent<SkeletonView>();
+        Entity attack = world.CreateEntity("AttackBox", visual.Transform);
+        BoxCollider2D attackBox = attack.AddComponent<BoxCollider2D>();
+        attackBox.IsTrigger = true;
+        attackBox.Size = new Vector2(1.3f, 1.4f);
+        attackBox.Offset = new Vector2(0.75f, 0.9f);
+
+        Entity fullKi = Shape(world, root.Transform, "FullKiAura", ShapeKind.Circle, new Vector2(1.5f, 2.4f),
+            new Color(1f, 0.85f, 0.2f, 0.3f), new Vector3(0f, 1f, 0f), order: -1).Entity;
+        Entity charging = Shape(world, root.Transform, "ChargeAura", ShapeKind.Circle, new Vector2(1.7f, 2.6f),
+            new Color(0.4f, 0.7f, 1f, 0.35f), new Vector3(0f, 1f, 0f), order: -1).Entity;
+        ChangeKiSound hum = charging.AddComponent<ChangeKiSound>();
+        hum.Source1 = charging.AddComponent<AudioSource>();
+        hum.Source2 = charging.AddComponent<AudioSource>();
+        hum.Source2.Loop = true;
+        Entity smoke = Shape(world, root.Transform, "Smoke", ShapeKind.Circle, new Vector2(1.1f, 0.35f),
+            new Color(0.85f, 0.85f, 0.85f, 0.6f), new Vector3(0f, 0.1f, 0f), EffectsLayer).Entity;
+
+        T fighter = root.AddComponent<T>();
+        fighter.IsAI = isAI;
+        fighter.Root = visual.Transform;
+        fighter.EffectSuper = fullKi;
+        fighter.EffectActiveSuper = charging;
+        CharacterHp hp = root.AddComponent<CharacterHp>();
+        hp.HpBarTemplate = HpBarTemplate;
+        hp.MaxHp = isAI ? EnemyMaxHp : PlayerMaxHp;
+        hp.MaxKi = FighterMaxKi;
+        AnimController anim = root.AddComponent<AnimController>();
+        anim.AttackBox = attackBox;
+        anim.EnemyHitFilter = LayerMask.Bit(isAI ? GameConfig.PlayerLayer : GameConfig.EnemyLayer);
+        anim.KhoiEffect = smoke;
+        root.AddComponent<HitReactionRunner>();
+        return root;
+    });
+
+    private static BarFill Fill(World world, Transform bar, string name, float y, float height, Color color)
+    {
+        const float width = 1.1f;
+        Entity frame = Shape(world, bar, name + "Frame", ShapeKind.Rectangle, new Vector2(width + 0.06f, height + 0.06f),
+            new Color(0f, 0f, 0f, 0.7f), new Vector3(0f, y, 0f), EffectsLayer, 1).Entity;
+        ShapeRenderer fill = Shape(world, frame.Transform, name + "Fill", ShapeKind.Rectangle, new Vector2(width, height), color,
+            new Vector3(-width / 2f, 0f, 0f), EffectsLayer, 2, new Vector2(0f, 0.5f));
+        return fill.Entity.AddComponent<BarFill>();
+    }
+}
