@@ -1,0 +1,176 @@
+using System.Numerics;
+using AuraClash.Game.Fighters;
+using AuraClash.Game.Match;
+using AuraClash.Game.Tests.Match;
+
+namespace AuraClash.Game.Tests.Fighters;
+
+public sealed class TakingHitsTests
+{
+    private static readonly Vector3 InReach = new(1f, -2f, 0f);
+
+    public static TheoryData<bool, bool, float> PushCases => new()
+    {
+        // victim is the player, knock-down hit, push speed (away from a source on the left)
+        { false, false, 15f },
+        { false, true, 120f },
+        { true, false, 15f },
+        { true, true, 120f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PushCases))]
+    public void A_hit_pushes_the_victim_away_from_the_source_by_the_push_table(bool victimIsPlayer, bool knockdown, float speed)
+    {
+        var match = new SandboxMatch(7, new Vector3(3f, -2f, 0f));
+        BaseCharacter victim = victimIsPlayer ? match.Player : match.Enemy(0);
+        BaseCharacter source = victimIsPlayer ? match.Enemy(0) : match.Player;
+        Vector3 left = victim.Transform.Position - new Vector3(1f, 0f, 0f);
+        victim.TakeDam(10f, knockdown, left, source);
+        Assert.Equal(speed, victim.Rigid!.Velocity.X);
+        Assert.Equal(knockdown, victim.IsKnowdown);
+    }
+
+    [Fact]
+    public void A_knocking_hit_on_a_knocked_down_enemy_flings_it_away_from_the_attacker_at_140_to_159()
+    {
+        var match = new SandboxMatch(7, new Vector3(3f, -2f, 0f));
+        Enemy enemy = match.Enemy(0);
+        Vector3 source = enemy.Transform.Position - new Vector3(1f, 0f, 0f);
+        enemy.IsKnowdown = true;
+        enemy.TakeDam(10f, true, source, match.Player);
+        Vector2 v = enemy.Rigid!.Velocity;
+        Assert.True(enemy.BreakKnockout);
+        Assert.InRange(v.X, 140f, 159f);
+        Assert.InRange(v.Y, -10f, 10f);
+    }
+
+    [Fact]
+    public void A_plain_hit_on_a_knocked_down_enemy_clears_its_flag_so_a_later_knocking_hit_does_not_fling()
+    {
+        var match = new SandboxMatch(7, new Vector3(3f, -2f, 0f));
+        Enemy enemy = match.Enemy(0);
+        Vector3 source = enemy.Transform.Position - new Vector3(1f, 0f, 0f);
+        enemy.IsKnowdown = true;
+        enemy.TakeDam(10f, false, source, match.Player);
+        Assert.False(enemy.IsKnowdown);
+        enemy.TakeDam(10f, true, source, match.Player);
+        Assert.False(enemy.BreakKnockout);
+        Assert.Equal(120f, enemy.Rigid!.Velocity.X);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Dash_or_block_only_pushes_while_the_enemy_still_shows_its_damage_number(bool dashing)
+    {
+        var match = new SandboxMatch(7, InReach);
+        Enemy enemy = match.Enemy(0);
+        enemy.IsDash = dashing;
+        enemy.IsBlockAttack = !dashing;
+        match.StrikeWith(match.Player, "Atk_Combo_0", frames: 13);
+        Assert.Equal(100f, enemy.CharacterHp!.CurHp);
+        Assert.False(enemy.IsTakeDam);
+        Assert.True(enemy.WasHit);
+        Assert.Equal(1, CountSpawned<HpUpEffect>());
+    }
+
+    [Fact]
+    public void An_ignored_hit_while_dead_or_in_an_ultimate_changes_nothing()
+    {
+        var match = new SandboxMatch(7, InReach);
+        Enemy enemy = match.Enemy(0);
+        enemy.IsBlock = true;
+        enemy.TakeDam(10f, true, match.Player.Transform.Position, match.Player);
+        Assert.Equal(100f, enemy.CharacterHp!.CurHp);
+        Assert.Equal(Vector2.Zero, enemy.Rigid!.Velocity);
+        Assert.False(enemy.WasHit);
+    }
+
+    [Fact]
+    public void The_knocked_down_player_ignores_melee_but_not_projectiles()
+    {
+        var match = new SandboxMatch(7, InReach);
+        PlayerController player = match.Player;
+        player.IsKnowdown = true;
+        player.TakeDam(10f, false, match.Enemy(0).Transform.Position, match.Enemy(0));
+        Assert.Equal(200f, player.CharacterHp!.CurHp);
+        player.TakeDam(10f, false, match.Enemy(0).Transform.Position, match.Enemy(0).Transform);
+        Assert.Equal(190f, player.CharacterHp.CurHp);
+    }
+
+    [Fact]
+    public void An_enemy_dying_inside_its_attack_window_frees_the_slot_exactly_once()
+    {
+        var match = new SandboxMatch(7, InReach);
+        Enemy enemy = match.Enemy(0);
+        enemy.SetInAttackState();
+        Assert.Equal(1, GameController.NumEnemyInAttack);
+        enemy.CharacterHp!.SubHp(500f);
+        Assert.Equal(0, GameController.NumEnemyInAttack);
+        match.StepSeconds(2.5f);
+        Assert.Equal(0, GameController.NumEnemyInAttack);
+    }
+
+    [Fact]
+    public void An_attack_window_closes_after_two_seconds()
+    {
+        var match = new SandboxMatch(7, InReach);
+        match.Enemy(0).SetInAttackState();
+        match.StepSeconds(1.9f);
+        Assert.Equal(1, GameController.NumEnemyInAttack);
+        match.StepSeconds(0.2f);
+        Assert.Equal(0, GameController.NumEnemyInAttack);
+        Assert.False(match.Enemy(0).IsInAttack);
+    }
+
+    [Fact]
+    public void An_enemy_beaten_to_death_dies_once_drops_one_coin_and_fades_back_into_its_pool()
+    {
+        var match = new SandboxMatch(7, InReach);
+        Enemy enemy = match.Enemy(0);
+        int deaths = 0;
+        enemy.OnDie += () => deaths++;
+        enemy.CharacterHp!.CurHp = 15f;
+        match.StrikeWith(match.Player, "Atk_Combo_0", frames: 13);
+        match.StrikeWith(match.Player, "Atk_Combo_7", frames: 13);
+        match.StrikeWith(match.Player, "Atk_Combo_2", frames: 13);
+
+        Assert.Equal(1, deaths);
+        Assert.True(enemy.IsDead);
+        Assert.Equal(-5f, enemy.CharacterHp.CurHp);
+        Assert.False(enemy.CharacterHp.HpBar!.Entity.ActiveSelf);
+        Assert.Equal(1, CountSpawned<DropItem>());
+        Assert.DoesNotContain(enemy, AuraClash.Game.Stages.LevelManager.Instance!.Enemies);
+        Assert.Null(enemy.Indicator);
+        match.StepSeconds(1f);
+        Assert.False(enemy.Entity.ActiveSelf);
+        Assert.False(PoolController.ObjPool!.IsSpawned(enemy.Entity));
+    }
+
+    [Fact]
+    public void A_normal_hit_flashes_red_and_ends_on_the_normal_colour()
+    {
+        var match = new SandboxMatch(7, InReach);
+        Enemy enemy = match.Enemy(0);
+        enemy.TakeDam(10f, false, match.Player.Transform.Position, match.Player);
+        match.Step(7);
+        Assert.True(enemy.AnimController!.Render!.MaterialColor.G < 0.5f);
+        match.Step(10);
+        Assert.Equal(AuraClash.Platform.Core.Color.White, enemy.AnimController.Render.MaterialColor);
+    }
+
+    private static int CountSpawned<T>()
+        where T : AuraClash.Platform.Core.Component
+    {
+        int count = 0;
+        var found = new List<T>();
+        PoolController.EffectPool!.Entity.GetComponentsInChildren(found);
+        foreach (T item in found)
+        {
+            count += PoolController.EffectPool.IsSpawned(item.Entity) ? 1 : 0;
+        }
+
+        return count;
+    }
+}
