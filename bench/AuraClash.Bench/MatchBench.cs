@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using AuraClash.Game.Content;
+using AuraClash.Game.Fighters;
+using AuraClash.Game.Match;
+using AuraClash.Platform.Hosting;
+
+namespace AuraClash.Bench;
+
+/// <summary>
+/// Cost of a crowded fight: the sandbox match with 30 enemies around the player, every one of
+/// them struck each frame (a melee hit with its damage number, flash, push and camera work,
+/// health refilled so nobody dies) and the player's hit check resolved each frame, for 3,000
+/// frames after a 600-frame warm-up, headless at 1/60 s.
+/// </summary>
+public static class MatchBench
+{
+    private const int Enemies = 30;
+    private const int WarmUpFrames = 600;
+    private const int Frames = 3000;
+
+    public static int Run()
+    {
+        var host = new HeadlessHost(seed: 11);
+        var positions = new Vector3[Enemies];
+        for (int i = 0; i < Enemies; i++)
+        {
+            positions[i] = new Vector3(0.6f + (0.02f * i), -2f - (0.04f * (i % 10)), 0f);
+        }
+
+        SandboxScene scene = SandboxScene.Build(host.World, new SandboxOptions
+        {
+            DataDir = FindDataDir(),
+            EnemyPositions = positions,
+            WithKeyboardControl = false,
+        });
+
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            StrikeAll(scene, positions);
+            host.Step();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < Frames; i++)
+        {
+            StrikeAll(scene, positions);
+            host.Step();
+        }
+
+        clock.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"update-ms-per-frame: {clock.Elapsed.TotalMilliseconds / Frames:0.000}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"alloc-bytes-per-frame: {allocated / Frames}"));
+        return 0;
+    }
+
+    // Pushed enemies are put back each frame so the crowd stays inside the attack box.
+    private static void StrikeAll(SandboxScene scene, Vector3[] positions)
+    {
+        PlayerController player = scene.Player;
+        player.CharacterHp!.CurHp = player.CharacterHp.MaxHp;
+        player.SetPosition(new Vector3(0f, -2f, 0f));
+        player.HitDataIndexName = HitDataIndexName.ATK_COMBO_1;
+        player.CheckComboHit(false, 0f);
+        for (int i = 0; i < scene.Enemies.Count; i++)
+        {
+            Enemy enemy = scene.Enemies[i];
+            enemy.CharacterHp!.CurHp = enemy.CharacterHp.MaxHp;
+            enemy.SetPosition(positions[i]);
+            enemy.TakeDam(10f, false, player.Transform.Position, player);
+        }
+    }
+
+    private static string FindDataDir()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "data");
+            if (File.Exists(Path.Combine(candidate, "characters.json")))
+            {
+                return candidate;
+            }
+        }
+
+        throw new DirectoryNotFoundException("No data folder with characters.json above " + AppContext.BaseDirectory);
+    }
+}
