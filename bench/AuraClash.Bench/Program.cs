@@ -13,8 +13,10 @@ public static class Program
                 return SkeletonPoseBench.Run();
             case "trees":
                 return BehaviourTreeBench.Run();
+            case "match":
+                return MatchBench.Run();
             default:
-                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton|trees>");
+                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton|trees|match>");
                 return 2;
         }
     }
