@@ -24,18 +24,8 @@ internal static class AnimationJsonReader
     public static AnimationData[] ReadAll(JsonEntryReader reader, JsonElement top, BoneData[] bones, SlotData[] slots, SkinData[] skins)
     {
         var animations = new List<AnimationData>();
-        foreach (JsonElement element in reader.OptionalArray(top, "animations", "(top)"))
+        foreach ((JsonElement element, string name, string entry) in reader.NamedEntries(top, "animations", AnimationFields))
         {
-            string entry = $"animations[{animations.Count}]";
-            reader.RequireKind(element, JsonValueKind.Object, entry, "an object");
-            string name = reader.RequireString(element, "name", entry);
-            entry = $"animations \"{name}\"";
-            reader.CheckFields(element, entry, AnimationFields);
-            if (animations.Exists(a => a.Name == name))
-            {
-                throw reader.Fail(entry, "is defined twice");
-            }
-
             animations.Add(Read(reader, element, name, entry, bones, slots, skins));
         }
 
@@ -45,7 +35,6 @@ internal static class AnimationJsonReader
     private static AnimationData Read(JsonEntryReader reader, JsonElement element, string name, string entry, BoneData[] bones, SlotData[] slots, SkinData[] skins)
     {
         var timelines = new List<Timeline>();
-        float lastTime = 0f;
         foreach (JsonProperty byBone in reader.OptionalObject(element, "bones", entry))
         {
             BoneData bone = Array.Find(bones, b => b.Name == byBone.Name) ?? throw reader.Fail(entry, $"unknown bone \"{byBone.Name}\"");
@@ -56,21 +45,18 @@ internal static class AnimationJsonReader
                 var (times, values, curves) = ReadCurveKeys(reader, rotate, $"{boneEntry} rotate", RotateKeyFields, 1,
                     (key, keyEntry, v) => v[0] = reader.RequireNumber(key, "value", keyEntry));
                 timelines.Add(new RotateTimeline(bone.Index, times, values, curves));
-                lastTime = MathF.Max(lastTime, times[^1]);
             }
 
             if (byBone.Value.TryGetProperty("translate", out JsonElement translate))
             {
                 var (times, values, curves) = ReadCurveKeys(reader, translate, $"{boneEntry} translate", VectorKeyFields, 2, VectorReader(reader, 0f));
                 timelines.Add(new TranslateTimeline(bone.Index, times, values, curves));
-                lastTime = MathF.Max(lastTime, times[^1]);
             }
 
             if (byBone.Value.TryGetProperty("scale", out JsonElement scale))
             {
                 var (times, values, curves) = ReadCurveKeys(reader, scale, $"{boneEntry} scale", VectorKeyFields, 2, VectorReader(reader, 1f));
                 timelines.Add(new ScaleTimeline(bone.Index, times, values, curves));
-                lastTime = MathF.Max(lastTime, times[^1]);
             }
         }
 
@@ -90,21 +76,19 @@ internal static class AnimationJsonReader
                     v[3] = c.A;
                 });
                 timelines.Add(new SlotColorTimeline(slot.Index, times, values, curves));
-                lastTime = MathF.Max(lastTime, times[^1]);
             }
 
             if (bySlot.Value.TryGetProperty("attachment", out JsonElement attachment))
             {
-                AttachmentTimeline timeline = ReadAttachmentKeys(reader, attachment, $"{slotEntry} attachment", slot, skins);
-                timelines.Add(timeline);
-                lastTime = MathF.Max(lastTime, timeline.LastKeyTime);
+                timelines.Add(ReadAttachmentKeys(reader, attachment, $"{slotEntry} attachment", slot, skins));
             }
         }
 
         AnimationEventKey[] events = ReadEvents(reader, element, entry);
-        if (events.Length > 0)
+        float lastTime = events.Length > 0 ? events[^1].Time : 0f;
+        foreach (Timeline timeline in timelines)
         {
-            lastTime = MathF.Max(lastTime, events[^1].Time);
+            lastTime = MathF.Max(lastTime, timeline.LastKeyTime);
         }
 
         float duration = reader.Number(element, "duration", lastTime, entry);

@@ -87,6 +87,31 @@ internal sealed class JsonEntryReader(string file)
     public Color OptionalColor(JsonElement entryObject, string field, Color fallback, string entry) =>
         entryObject.TryGetProperty(field, out JsonElement value) ? ParseColor(value, $"{entry} \"{field}\"") : fallback;
 
+    /// <summary>
+    /// The entries of the top-level list <paramref name="list"/> (none when it is absent). Each must be
+    /// an object with a non-empty "name" no other entry of the list has, and only the given
+    /// <paramref name="fields"/>; from then on errors name it list "name" (bones "hip").
+    /// </summary>
+    public IEnumerable<NamedEntry> NamedEntries(JsonElement top, string list, string[] fields)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        int index = 0;
+        foreach (JsonElement element in OptionalArray(top, list, "(top)"))
+        {
+            string entry = $"{list}[{index++}]";
+            RequireKind(element, JsonValueKind.Object, entry, "an object");
+            string name = RequireString(element, "name", entry);
+            entry = $"{list} \"{name}\"";
+            CheckFields(element, entry, fields);
+            if (!names.Add(name))
+            {
+                throw Fail(entry, "is defined twice");
+            }
+
+            yield return new NamedEntry(element, name, entry);
+        }
+    }
+
     /// <summary>The array in <paramref name="field"/>, or an empty one when the field is absent.</summary>
     public JsonElement.ArrayEnumerator OptionalArray(JsonElement entryObject, string field, string entry)
     {
@@ -111,3 +136,6 @@ internal sealed class JsonEntryReader(string file)
         return value.EnumerateObject();
     }
 }
+
+/// <summary>One entry of a list of named objects, with the label errors use for it.</summary>
+internal readonly record struct NamedEntry(JsonElement Element, string Name, string Entry);

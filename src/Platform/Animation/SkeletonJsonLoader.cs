@@ -84,18 +84,8 @@ public static class SkeletonJsonLoader
     {
         var bones = new List<BoneData>();
         var byName = new Dictionary<string, BoneData>(StringComparer.Ordinal);
-        foreach (JsonElement element in reader.OptionalArray(top, "bones", "(top)"))
+        foreach ((JsonElement element, string name, string entry) in reader.NamedEntries(top, "bones", BoneFields))
         {
-            string entry = $"bones[{bones.Count}]";
-            reader.RequireKind(element, JsonValueKind.Object, entry, "an object");
-            string name = reader.RequireString(element, "name", entry);
-            entry = $"bones \"{name}\"";
-            reader.CheckFields(element, entry, BoneFields);
-            if (byName.ContainsKey(name))
-            {
-                throw reader.Fail(entry, "is defined twice");
-            }
-
             string? parentName = reader.OptionalString(element, "parent", entry);
             BoneData? parent = null;
             if (parentName == null)
@@ -137,18 +127,8 @@ public static class SkeletonJsonLoader
     private static SlotData[] ReadSlots(JsonEntryReader reader, JsonElement top, BoneData[] bones)
     {
         var slots = new List<SlotData>();
-        foreach (JsonElement element in reader.OptionalArray(top, "slots", "(top)"))
+        foreach ((JsonElement element, string name, string entry) in reader.NamedEntries(top, "slots", SlotFields))
         {
-            string entry = $"slots[{slots.Count}]";
-            reader.RequireKind(element, JsonValueKind.Object, entry, "an object");
-            string name = reader.RequireString(element, "name", entry);
-            entry = $"slots \"{name}\"";
-            reader.CheckFields(element, entry, SlotFields);
-            if (slots.Exists(s => s.Name == name))
-            {
-                throw reader.Fail(entry, "is defined twice");
-            }
-
             string boneName = reader.RequireString(element, "bone", entry);
             BoneData bone = Array.Find(bones, b => b.Name == boneName) ?? throw reader.Fail(entry, $"unknown bone \"{boneName}\"");
             slots.Add(new SlotData(slots.Count, name, bone)
@@ -164,19 +144,8 @@ public static class SkeletonJsonLoader
     private static SkinData[] ReadSkins(JsonEntryReader reader, JsonElement top, SlotData[] slots)
     {
         var skins = new List<SkinData>();
-        int index = 0;
-        foreach (JsonElement element in reader.OptionalArray(top, "skins", "(top)"))
+        foreach ((JsonElement element, string name, string entry) in reader.NamedEntries(top, "skins", SkinFields))
         {
-            string entry = $"skins[{index++}]";
-            reader.RequireKind(element, JsonValueKind.Object, entry, "an object");
-            string name = reader.RequireString(element, "name", entry);
-            entry = $"skins \"{name}\"";
-            reader.CheckFields(element, entry, SkinFields);
-            if (skins.Exists(s => s.Name == name))
-            {
-                throw reader.Fail(entry, "is defined twice");
-            }
-
             var skin = new SkinData(name, slots.Length);
             foreach (JsonProperty bySlot in reader.OptionalObject(element, "attachments", entry))
             {

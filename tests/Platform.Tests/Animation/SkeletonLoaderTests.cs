@@ -17,6 +17,8 @@ public class SkeletonLoaderTests
         { "{ \"bones\": [ { \"name\": \"root\" }, { \"name\": \"b\", \"parent\": \"leg\" } ], " + Skins + " }", "bones \"b\"", "unknown parent bone \"leg\"" },
         { "{ \"bones\": [ { \"name\": \"root\" }, { \"name\": \"b\", \"parent\": \"c\" }, { \"name\": \"c\", \"parent\": \"root\" } ], " + Skins + " }", "bones \"b\"", "must be listed before" },
         { "{ \"bones\": [ { \"name\": \"root\", \"rotaton\": 5 } ], " + Skins + " }", "bones \"root\"", "unknown field \"rotaton\"" },
+        { "{ \"bones\": [ { \"name\": \"root\" }, 7 ], " + Skins + " }", "bones[1]", "must be an object" },
+        { "{ " + Bones + ", " + Slots + ", " + Skins + ", \"animations\": [ { \"name\": \"idle\" }, { \"name\": \"idle\" } ] }", "animations \"idle\"", "is defined twice" },
         { "{ " + Bones + ", " + Slots + ", \"skins\": [ { \"name\": \"default\", \"colors\": { \"s\": \"red\" } } ] }", "skins \"default\" colors \"s\"", "RRGGBB" },
         { "{ " + Bones + ", " + Slots + ", \"skins\": [ { \"name\": \"default\", \"attachments\": { \"s\": { \"a\": { \"width\": 1 } } } } ] }", "skins \"default\" attachments \"s\" \"a\"", "needs \"height\"" },
         { "{ " + Bones + ", " + Slots + ", \"skins\": [ { \"name\": \"default\" } ] }", "slots \"s\"", "attachment \"a\" is in no skin" },
