@@ -1,4 +1,5 @@
 using System.Numerics;
+using AuraClash.Game.Behaviours;
 using AuraClash.Game.Content.Sound;
 using AuraClash.Game.Content.Templates;
 using AuraClash.Game.Fighters;
@@ -6,6 +7,7 @@ using AuraClash.Game.Match;
 using AuraClash.Game.Services;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Animation;
+using AuraClash.Platform.Behaviours;
 using AuraClash.Platform.Camera;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Physics;
@@ -26,7 +28,7 @@ public sealed record SandboxOptions
     /// <summary>Synthesise the sounds (a fraction of a second); off gives silent, empty sound slots.</summary>
     public bool WithSound { get; init; }
 
-    /// <summary>Add the temporary keyboard control to the player.</summary>
+    /// <summary>Give the player its behaviour tree (data/behaviours/player.json), driven by the controls: keyboard, pad, on-screen.</summary>
     public bool WithKeyboardControl { get; init; } = true;
 }
 
@@ -103,7 +105,7 @@ public sealed class SandboxScene
         PlayerController player = FighterTemplates.BuildPlayer(world);
         if (options.WithKeyboardControl)
         {
-            player.Entity.AddComponent<SandboxControl>();
+            player.Entity.AddComponent<BehaviourTreeRunner>().Use(GameTasks.LoadTree(options.DataDir, GameTasks.PlayerTree));
         }
 
         rig.AddTarget(player.Transform);

@@ -84,7 +84,12 @@ public static class FighterTemplates
         anim.AttackBox = attackBox;
         anim.EnemyHitFilter = LayerMask.Bit(isAI ? GameConfig.PlayerLayer : GameConfig.EnemyLayer);
         anim.KhoiEffect = smoke;
-        root.AddComponent<HitReactionRunner>();
+        if (isAI)
+        {
+            // Enemies react to hits through this runner; the player's reaction is a task of its tree.
+            root.AddComponent<HitReactionRunner>();
+        }
+
         return root;
     });
 
