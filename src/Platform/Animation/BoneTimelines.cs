@@ -6,14 +6,10 @@ public sealed class RotateTimeline(int boneIndex, float[] times, float[] degrees
 {
     public int BoneIndex { get; } = boneIndex;
 
-    public override void Apply(Skeleton skeleton, float time)
+    protected override void Pose(Skeleton skeleton, ReadOnlySpan<float> values)
     {
-        Span<float> value = stackalloc float[1];
-        if (Evaluate(time, value))
-        {
-            Bone bone = skeleton.Bones[BoneIndex];
-            bone.Rotation = bone.Data.Rotation + value[0];
-        }
+        Bone bone = skeleton.Bones[BoneIndex];
+        bone.Rotation = bone.Data.Rotation + values[0];
     }
 }
 
@@ -23,15 +19,11 @@ public sealed class TranslateTimeline(int boneIndex, float[] times, float[] xy, 
 {
     public int BoneIndex { get; } = boneIndex;
 
-    public override void Apply(Skeleton skeleton, float time)
+    protected override void Pose(Skeleton skeleton, ReadOnlySpan<float> values)
     {
-        Span<float> value = stackalloc float[2];
-        if (Evaluate(time, value))
-        {
-            Bone bone = skeleton.Bones[BoneIndex];
-            bone.X = bone.Data.X + value[0];
-            bone.Y = bone.Data.Y + value[1];
-        }
+        Bone bone = skeleton.Bones[BoneIndex];
+        bone.X = bone.Data.X + values[0];
+        bone.Y = bone.Data.Y + values[1];
     }
 }
 
@@ -41,14 +33,10 @@ public sealed class ScaleTimeline(int boneIndex, float[] times, float[] xy, KeyC
 {
     public int BoneIndex { get; } = boneIndex;
 
-    public override void Apply(Skeleton skeleton, float time)
+    protected override void Pose(Skeleton skeleton, ReadOnlySpan<float> values)
     {
-        Span<float> value = stackalloc float[2];
-        if (Evaluate(time, value))
-        {
-            Bone bone = skeleton.Bones[BoneIndex];
-            bone.ScaleX = bone.Data.ScaleX * value[0];
-            bone.ScaleY = bone.Data.ScaleY * value[1];
-        }
+        Bone bone = skeleton.Bones[BoneIndex];
+        bone.ScaleX = bone.Data.ScaleX * values[0];
+        bone.ScaleY = bone.Data.ScaleY * values[1];
     }
 }

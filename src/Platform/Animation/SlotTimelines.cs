@@ -11,15 +11,10 @@ public sealed class SlotColorTimeline(int slotIndex, float[] times, float[] rgba
 {
     public int SlotIndex { get; } = slotIndex;
 
-    public override void Apply(Skeleton skeleton, float time)
+    protected override void Pose(Skeleton skeleton, ReadOnlySpan<float> values)
     {
-        Span<float> value = stackalloc float[4];
-        if (Evaluate(time, value))
-        {
-            Slot slot = skeleton.Slots[SlotIndex];
-            Color setup = skeleton.GetSetupColor(SlotIndex);
-            slot.Color = new Color(setup.R * value[0], setup.G * value[1], setup.B * value[2], setup.A * value[3]);
-        }
+        Color setup = skeleton.GetSetupColor(SlotIndex);
+        skeleton.Slots[SlotIndex].Color = new Color(setup.R * values[0], setup.G * values[1], setup.B * values[2], setup.A * values[3]);
     }
 }
 
@@ -43,7 +38,7 @@ public sealed class AttachmentTimeline : Timeline
 
     public int SlotIndex { get; }
 
-    public float LastKeyTime => _times[^1];
+    public override float LastKeyTime => _times[^1];
 
     public override void Apply(Skeleton skeleton, float time)
     {
