@@ -36,6 +36,9 @@ public sealed record HostOptions
     public int BareLoopSprites { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Run the fighting sandbox instead of the demo scene.</summary>
+    public bool Sandbox { get; init; }
 }
 
 /// <summary>
@@ -57,6 +60,7 @@ public static class CommandLine
           --vsync on|off        wait for the display's refresh (default on)
           --bench-sprites N     benchmark: demo scene with N sprites, vsync off, no frame cap
           --bare-loop N         benchmark: a bare loop drawing N sprites
+          --sandbox             the fighting sandbox: walk, punch (J), dash (K)
           --help                show this text
         """;
 
@@ -90,6 +94,8 @@ public static class CommandLine
         {
             case "--help" or "-h":
                 return (o with { ShowHelp = true }, false, null);
+            case "--sandbox":
+                return (o with { Sandbox = true }, false, null);
             case "--windowed":
                 return (o with { WindowMode = WindowModeOption.Windowed }, false, null);
             case "--fullscreen":
@@ -116,7 +122,7 @@ public static class CommandLine
                     _ => (null, true, $"{name} takes on or off, got {Quote(value)}"),
                 };
 
-            // Later: --sandbox, --gallery, --check-data, --record FILE, --replay FILE, --report FILE.
+            // Later: --gallery, --check-data, --record FILE, --replay FILE, --report FILE.
             default:
                 return (null, false, $"unknown option {Quote(name)}");
         }

@@ -36,7 +36,7 @@ public static class Program
         string dataFolder = options.DataDirectory ?? DataFolder.Default();
         GameLog log = GameLog.ToStandardError();
         using LogFile? logFile = LogFile.Attach(log, dataFolder);
-        using var game = new HostGame(options, new DemoScene(), log, dataFolder);
+        using var game = new HostGame(options, options.Sandbox ? new SandboxHostScene() : new DemoScene(), log, dataFolder);
         game.Run();
         return 0;
     }

@@ -54,6 +54,7 @@ public static class FighterTemplates
         Shape(world, root.Transform, "Shadow", ShapeKind.Circle, new Vector2(0.9f, 0.22f), new Color(0f, 0f, 0f, 0.35f), order: -1);
         Entity visual = world.CreateEntity("Root", root.Transform);
         visual.AddComponent<SkeletonView>();
+        visual.AddComponent<FlatSkeletonRenderer>();
         Entity attack = world.CreateEntity("AttackBox", visual.Transform);
         BoxCollider2D attackBox = attack.AddComponent<BoxCollider2D>();
         attackBox.IsTrigger = true;
