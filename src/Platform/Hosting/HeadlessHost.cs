@@ -6,6 +6,9 @@ namespace AuraClash.Platform.Hosting;
 /// <summary>
 /// Runs a world without a window: a fixed time step, a seeded random source, scripted controls
 /// and a local clock the caller sets. Every game test drives the game through one of these.
+/// Order: build the scene on <see cref="World"/>, script <see cref="Input"/>, then step with
+/// <see cref="Step"/>, <see cref="StepSeconds"/> or <see cref="StepUntil"/>; each frame runs one
+/// <see cref="World.Step"/> of <see cref="FrameSeconds"/> and moves <see cref="Now"/> on as much.
 /// </summary>
 public sealed class HeadlessHost
 {

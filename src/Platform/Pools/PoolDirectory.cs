@@ -1,6 +1,10 @@
 namespace AuraClash.Platform.Pools;
 
-/// <summary>The pools of a world by name, filled as pool components wake.</summary>
+/// <summary>
+/// The pools of a world by name. A <see cref="Pool"/> registers when it wakes (its entity first
+/// active) and leaves when destroyed; a later pool of the same name takes the name over, so look a
+/// pool up after the scene is built, not before.
+/// </summary>
 public sealed class PoolDirectory
 {
     private readonly Dictionary<string, Pool> _pools = [];

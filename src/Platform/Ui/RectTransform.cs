@@ -144,27 +144,27 @@ public sealed class RectTransform : Component
     private Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
 
     /// <summary>The element's rectangle under the pointer test: is this canvas-space point inside it?</summary>
-    public bool ContainsCanvasPoint(Vector2 canvasPoint)
-    {
-        Sync();
-        return Matrix3x2.Invert(UiSpace.LocalToCanvas(Transform), out Matrix3x2 toLocal)
-            && Rect.Contains(Vector2.Transform(canvasPoint, toLocal));
-    }
+    public bool ContainsCanvasPoint(Vector2 canvasPoint) =>
+        TryCanvasToLocal(canvasPoint, out Vector2 local) && Rect.Contains(local);
 
-    /// <summary>A canvas-space point in this element's own space (pivot at the origin).</summary>
-    public Vector2 CanvasToLocal(Vector2 canvasPoint)
-    {
-        Sync();
-        return Matrix3x2.Invert(UiSpace.LocalToCanvas(Transform), out Matrix3x2 toLocal)
-            ? Vector2.Transform(canvasPoint, toLocal)
-            : Vector2.Zero;
-    }
+    /// <summary>A canvas-space point in this element's own space (pivot at the origin); the origin when the element is scaled to nothing.</summary>
+    public Vector2 CanvasToLocal(Vector2 canvasPoint) =>
+        TryCanvasToLocal(canvasPoint, out Vector2 local) ? local : Vector2.Zero;
 
     /// <summary>A point of this element's own space in canvas space.</summary>
     public Vector2 LocalToCanvas(Vector2 localPoint)
     {
         Sync();
         return Vector2.Transform(localPoint, UiSpace.LocalToCanvas(Transform));
+    }
+
+    // False when the element is scaled to nothing along an axis: no canvas point maps into it.
+    private bool TryCanvasToLocal(Vector2 canvasPoint, out Vector2 local)
+    {
+        Sync();
+        bool invertible = Matrix3x2.Invert(UiSpace.LocalToCanvas(Transform), out Matrix3x2 toLocal);
+        local = invertible ? Vector2.Transform(canvasPoint, toLocal) : Vector2.Zero;
+        return invertible;
     }
 
     /// <summary>
