@@ -87,6 +87,7 @@ public sealed class SandboxScene
         cameraEntity.Transform.Position = new Vector3(0f, -1.2f, 0f);
         cameraEntity.AddComponent<Camera2D>().BackgroundColor = new Color(0.16f, 0.18f, 0.26f);
         cameraEntity.AddComponent<CameraShake>();
+        cameraEntity.AddComponent<CameraBoundaries>();
         CameraRig rig = cameraEntity.AddComponent<CameraRig>();
         BuildStageFloor(world);
 
