@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace AuraClash.Platform.Tests;
+namespace AuraClash.Platform.Tests.Preferences;
 
 public sealed class PreferencesTests : IDisposable
 {

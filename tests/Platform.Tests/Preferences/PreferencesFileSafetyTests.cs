@@ -1,7 +1,7 @@
 using System.Text;
 using AuraClash.Platform.Preferences;
 
-namespace AuraClash.Platform.Tests;
+namespace AuraClash.Platform.Tests.Preferences;
 
 public sealed class PreferencesFileSafetyTests : IDisposable
 {

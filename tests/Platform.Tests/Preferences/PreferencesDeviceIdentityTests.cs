@@ -1,4 +1,4 @@
-namespace AuraClash.Platform.Tests;
+namespace AuraClash.Platform.Tests.Preferences;
 
 using AuraClash.Platform.Preferences;
 

@@ -1,6 +1,6 @@
 using AuraClash.Platform.Json;
 
-namespace AuraClash.Platform.Tests;
+namespace AuraClash.Platform.Tests.Json;
 
 public sealed class JsonHelperTests
 {
