@@ -5,25 +5,28 @@ using AuraClash.Platform.Animation;
 namespace AuraClash.Game.Content;
 
 /// <summary>
-/// The two fighter skeleton data sets: loaded from data/skeletons (the first two *.json files
-/// by name) when they are there; a missing set is replaced by a plain stand-in figure made in
+/// The two fighter skeleton data sets: data/skeletons/fighter_lean.json (skeleton index 0)
+/// and fighter_heavy.json (index 1) when they are there; a missing set is replaced by a plain stand-in figure made in
 /// code, with every animation of <see cref="FighterAnimationNames"/> (attacks raise "Hit"
 /// as they strike) and one tinted skin per catalogue skin name.
 /// </summary>
 public static class SandboxSkeletons
 {
+    public const string FirstSetFile = "fighter_lean.json";
+    public const string SecondSetFile = "fighter_heavy.json";
+
     private const string HitEvent = "Hit";
 
     public static (SkeletonData First, SkeletonData Second) Load(string dataDir, IEnumerable<string> skinNames)
     {
-        string folder = Path.Combine(dataDir, "skeletons");
-        string[] files = Directory.Exists(folder)
-            ? Directory.GetFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal).ToArray()
-            : [];
         string[] skins = skinNames.Distinct(StringComparer.Ordinal).ToArray();
-        SkeletonData first = files.Length > 0 ? SkeletonJsonLoader.Load(files[0]) : StandIn("standin_a", skins, 1f);
-        SkeletonData second = files.Length > 1 ? SkeletonJsonLoader.Load(files[1]) : StandIn("standin_b", skins, 1.1f);
-        return (first, second);
+        return (LoadOrStandIn(dataDir, FirstSetFile, "standin_a", skins, 1f), LoadOrStandIn(dataDir, SecondSetFile, "standin_b", skins, 1.1f));
+    }
+
+    private static SkeletonData LoadOrStandIn(string dataDir, string file, string standInName, string[] skins, float height)
+    {
+        string path = Path.Combine(dataDir, "skeletons", file);
+        return File.Exists(path) ? SkeletonJsonLoader.Load(path) : StandIn(standInName, skins, height);
     }
 
     /// <summary>The stand-in figure: a torso, head, two arms and two legs on a hip bone.</summary>
@@ -35,10 +38,10 @@ public static class SandboxSkeletons
         Bone(json, "hip", "root", 0f, 0.9f * height, 90f);
         Bone(json, "chest", "hip", 0.45f * height, 0f, 0f);
         Bone(json, "head", "chest", 0.5f * height, 0f, 0f);
-        Bone(json, "arm_b", "chest", 0.35f * height, 0f, 180f);
-        Bone(json, "arm_f", "chest", 0.35f * height, 0f, 180f);
-        Bone(json, "leg_b", "hip", 0f, 0f, 180f);
-        Bone(json, "leg_f", "hip", 0f, 0f, 180f, last: true);
+        Bone(json, "arm_b", "chest", 0.35f * height, -0.3f, 180f);
+        Bone(json, "arm_f", "chest", 0.35f * height, 0.3f, 180f);
+        Bone(json, "leg_b", "hip", 0f, -0.12f, 180f);
+        Bone(json, "leg_f", "hip", 0f, 0.12f, 180f, last: true);
         json.Append("],\"slots\":[");
         string[] parts = ["arm_b", "leg_b", "torso", "leg_f", "head", "arm_f"];
         string[] bones = ["arm_b", "leg_b", "chest", "leg_f", "head", "arm_f"];
@@ -55,7 +58,7 @@ public static class SandboxSkeletons
         {
             json.Append(",{\"name\":\"").Append(skin).Append("\",\"colors\":{");
             (string body, string head) = ColoursOf(skin);
-            json.Append("\"torso\":\"").Append(body).Append("\",\"arm_b\":\"").Append(body).Append("\",\"arm_f\":\"").Append(body)
+            json.Append("\"torso\":\"").Append(body).Append("\",\"arm_b\":\"").Append(head).Append("\",\"arm_f\":\"").Append(head)
                 .Append("\",\"head\":\"").Append(head).Append("\"}}");
         }
 
