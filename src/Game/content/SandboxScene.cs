@@ -45,6 +45,9 @@ public sealed class SandboxScene
     public const float TopY = -0.5f;
     public const float BottomY = -3.5f;
 
+    /// <summary>The stage's left and right edges are this far from x = 0.</summary>
+    public const float StageHalfWidth = 40f;
+
     private SandboxScene(World world, GameController controller, PlayerController player, GameContent content)
     {
         World = world;
@@ -87,7 +90,10 @@ public sealed class SandboxScene
         cameraEntity.Transform.Position = new Vector3(0f, -1.2f, 0f);
         cameraEntity.AddComponent<Camera2D>().BackgroundColor = new Color(0.16f, 0.18f, 0.26f);
         cameraEntity.AddComponent<CameraShake>();
-        cameraEntity.AddComponent<CameraBoundaries>();
+        // Wide stage edges: flung enemies fly several units, and the player must be able to follow them.
+        CameraBoundaries edges = cameraEntity.AddComponent<CameraBoundaries>();
+        edges.LeftBoundary = -StageHalfWidth;
+        edges.RightBoundary = StageHalfWidth;
         CameraRig rig = cameraEntity.AddComponent<CameraRig>();
         BuildStageFloor(world);
 
