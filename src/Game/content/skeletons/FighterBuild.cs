@@ -26,8 +26,8 @@ public sealed record FighterBuild(
         "fighter_lean",
         Thigh: 0.5f, Shin: 0.48f, FootHeight: 0.07f, FootLength: 0.27f,
         Torso: 0.62f, ShoulderAt: 0.55f, UpperArm: 0.33f, LowerArm: 0.31f,
-        HeadRadius: 0.2f, ShoulderWidth: 0.44f, WaistWidth: 0.32f,
-        ArmThickness: 0.135f, LegThickness: 0.19f);
+        HeadRadius: 0.2f, ShoulderWidth: 0.46f, WaistWidth: 0.33f,
+        ArmThickness: 0.145f, LegThickness: 0.2f);
 
     public static readonly FighterBuild Heavy = new(
         "fighter_heavy",

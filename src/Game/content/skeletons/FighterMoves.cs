@@ -79,7 +79,7 @@ public static class FighterMoves
             blow: S with { Hip = V(0.04f, -0.02f), Lean = -14f, FrontFoot = V(0.95f, 0.5f), FrontFootAngle = 20f, BackFoot = V(-0.2f, 0f), FrontHand = V(0.45f, 0.25f), BackHand = V(0.35f, 0.12f) }),
         Strike("Atk_Combo_3", hit: 0.18f, end: 0.44f, // high roundhouse with the rear leg, the finisher
             wind: S with { Lean = -8f, BackFoot = V(0.1f, 0.45f), BackFootAngle = -20f },
-            blow: S with { Hip = V(0.08f, 0f), Lean = -28f, Head = 10f, FrontFoot = V(0.1f, 0f), BackFoot = V(0.9f, 0.95f), BackFootAngle = 35f, FrontHand = V(0.2f, 0.3f), BackHand = V(-0.5f, -0.3f) }),
+            blow: S with { Hip = V(0.08f, 0f), Lean = -34f, Head = 14f, FrontFoot = V(0.1f, 0f), BackFoot = V(0.82f, 1.22f), BackFootAngle = 45f, FrontHand = V(0.2f, 0.3f), BackHand = V(-0.5f, -0.3f) }),
         Strike("Atk_Combo_4", hit: 0.15f, end: 0.38f, // rising uppercut
             wind: S with { Hip = V(0f, -0.2f), Lean = 20f, FrontHand = V(0.3f, -0.3f) },
             blow: S with { Hip = V(0.05f, 0.02f), Lean = -10f, Head = 10f, BackFootAngle = 20f, FrontHand = V(0.55f, 0.75f), FrontWrist = -20f }),
