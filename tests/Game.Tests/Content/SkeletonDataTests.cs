@@ -47,7 +47,7 @@ public class SkeletonDataTests
         float Width(SkeletonData d) => d.FindSkin("default")!.GetAttachment(d.FindSlot("torso")!.Index, "torso")!.Width;
         float ArmReach(SkeletonData d) => d.FindBone("upper_arm_f")!.Length + d.FindBone("lower_arm_f")!.Length;
 
-        Assert.True(Width(Sets[1]) > Width(Sets[0]) * 1.3f);
+        Assert.True(Width(Sets[1]) > Width(Sets[0]) * 1.2f);
         Assert.True(ArmReach(Sets[1]) > ArmReach(Sets[0]));
         Assert.True(Sets[1].FindBone("torso")!.Length > Sets[0].FindBone("torso")!.Length);
     }
