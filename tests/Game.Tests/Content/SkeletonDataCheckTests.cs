@@ -1,0 +1,104 @@
+using System.Text.Json.Nodes;
+using AuraClash.Game.Content;
+
+namespace AuraClash.Game.Tests.Content;
+
+/// <summary>The whole-content check: shipped data passes; one broken file or entry is named with its problem.</summary>
+public class SkeletonDataCheckTests
+{
+    [Fact]
+    public void ShippedDataPassesWithOneLineOfCounts()
+    {
+        var output = new StringWriter();
+        int exitCode = DataCheck.Run(ContentFixture.ShippedDataDir, output);
+
+        Assert.Equal(0, exitCode);
+        string line = Assert.Single(output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("characters: 50, skeleton sets: 2, animations: 68, skins: 50, ultimates: 13, enemy rows: 10", line);
+        Assert.Contains("sounds: ", line);
+    }
+
+    private static JsonNode Animation(JsonNode root, string name) =>
+        root["animations"]!.AsArray().First(a => (string?)a!["name"] == name)!;
+
+    private static JsonNode Skin(JsonNode root, int index) => root["Items"]![index]!;
+
+    public static TheoryData<string, Action<JsonNode>, string> BrokenEntries => new()
+    {
+        { "skeletons/fighter_heavy.json", r => Animation(r, "Atk_Combo_2").AsObject().Remove("events"),
+            "skeletons/fighter_heavy.json: animation \"Atk_Combo_2\": strikes but raises no \"Hit\" event" },
+        { "skeletons/fighter_lean.json", r => Animation(r, "Counter_prepare").AsObject().Remove("events"),
+            "skeletons/fighter_lean.json: animation \"Counter_prepare\": strikes but raises no \"Hit\" event" },
+        { "skeletons/fighter_lean.json", r => r["animations"]!.AsArray().Remove(Animation(r, "Block")),
+            "skeletons/fighter_lean.json: animation \"Block\": is missing" },
+        { "skeletons/fighter_lean.json", r => Animation(r, "Atk_Combo_5")["duration"] = 0.6,
+            "skeletons/fighter_lean.json: animation \"Atk_Combo_5\": lasts 0.6 s; a combo step must be shorter than 0.5 s" },
+        { "skins.json", r => r["Items"]!.AsArray().RemoveAt(0),
+            "characters.json: character 0 \"Ryn\": skin \"skin_ryn\" has no look in skins.json" },
+        { "skins.json", r => Skin(r, 3)["SkinName"] = "skin_nobody",
+            "skins.json: skin 3 \"skin_nobody\": no character wears this skin" },
+        { "skins.json", r => Skin(r, 4)["Hair"] = "Dreads",
+            "skins.json: skin 4 \"skin_suri\": Hair \"Dreads\" is not one of Spiky, Long, Mohawk, Bald, Ponytail, Short, Topknot, Afro, Swept" },
+        { "skins.json", r => Skin(r, 5)["Gi"] = "red",
+            "skins.json: skin 5 \"skin_drevik\": Gi \"red\" is not a colour RRGGBB" },
+        { "skins.json", r => Skin(r, 6)["Accessories"] = new JsonArray("Cape"),
+            "skins.json: skin 6 \"skin_zanna\": accessory \"Cape\" is not one of Headband, Scarf, ShoulderPads, Gloves, Wristbands" },
+        { "skins.json", r => Skin(r, 7)["SkinName"] = "skin_ryn",
+            "skins.json: skin 7 \"skin_ryn\": this skin is described twice" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenEntries))]
+    public void BrokenContentIsNamedByFileAndEntry(string file, Action<JsonNode> edit, string expected)
+    {
+        string dir = CopyOfShippedData();
+        try
+        {
+            string path = Path.Combine(dir, file);
+            JsonNode root = JsonNode.Parse(File.ReadAllText(path))!;
+            edit(root);
+            File.WriteAllText(path, root.ToJsonString());
+            var output = new StringWriter();
+
+            int exitCode = DataCheck.Run(dir, output);
+
+            Assert.Equal(1, exitCode);
+            Assert.Contains(expected, output.ToString().Split(Environment.NewLine));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AnUnreadableSkeletonFileIsReportedNotThrown()
+    {
+        string dir = CopyOfShippedData();
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "skeletons", "fighter_heavy.json"), "{ \"bones\": [ ");
+            var output = new StringWriter();
+
+            Assert.Equal(1, DataCheck.Run(dir, output));
+            Assert.StartsWith("skeletons/fighter_heavy.json: ", output.ToString());
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static string CopyOfShippedData()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "auraclash-check-" + Guid.NewGuid().ToString("N"));
+        foreach (string path in Directory.GetFiles(ContentFixture.ShippedDataDir, "*.json", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(dir, Path.GetRelativePath(ContentFixture.ShippedDataDir, path));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(path, target);
+        }
+
+        return dir;
+    }
+}
