@@ -39,6 +39,14 @@ public sealed record HostOptions
 
     /// <summary>Run the fighting sandbox instead of the demo scene.</summary>
     public bool Sandbox { get; init; }
+
+    /// <summary>Run the character gallery, starting at this page (from 0).</summary>
+    public bool Gallery { get; init; }
+
+    public int GalleryPage { get; init; }
+
+    /// <summary>Check the content of this data folder and exit, without a window.</summary>
+    public string? CheckDataDir { get; init; }
 }
 
 /// <summary>
@@ -61,6 +69,9 @@ public static class CommandLine
           --bench-sprites N     benchmark: demo scene with N sprites, vsync off, no frame cap
           --bare-loop N         benchmark: a bare loop drawing N sprites
           --sandbox             the fighting sandbox: walk, punch (J), dash (K)
+          --gallery             the character gallery: fighters playing their moves, left/right turn pages
+          --gallery-page N      the gallery, opened at page N (from 0)
+          --check-data [DIR]    check the content of DIR (default: the shipped data) and exit
           --help                show this text
         """;
 
@@ -96,6 +107,15 @@ public static class CommandLine
                 return (o with { ShowHelp = true }, false, null);
             case "--sandbox":
                 return (o with { Sandbox = true }, false, null);
+            case "--gallery":
+                return (o with { Gallery = true }, false, null);
+            case "--gallery-page":
+                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int page)
+                    ? (o with { Gallery = true, GalleryPage = page }, true, null)
+                    : (null, true, $"{name} needs a whole number, got {Quote(value)}");
+            case "--check-data":
+                bool hasDir = value != null && !value.StartsWith("--", StringComparison.Ordinal);
+                return (o with { CheckDataDir = hasDir ? value : string.Empty }, hasDir, null);
             case "--windowed":
                 return (o with { WindowMode = WindowModeOption.Windowed }, false, null);
             case "--fullscreen":

@@ -26,6 +26,11 @@ public static class Program
             return 0;
         }
 
+        if (options.CheckDataDir != null)
+        {
+            return Game.Content.DataCheck.Run(options.CheckDataDir.Length > 0 ? options.CheckDataDir : Game.Content.DataCheck.DefaultDataDir(), Console.Out);
+        }
+
         if (options.BareLoopSprites > 0)
         {
             using var bare = new BareLoopGame(options.BareLoopSprites, options.Frames);
@@ -36,7 +41,7 @@ public static class Program
         string dataFolder = options.DataDirectory ?? DataFolder.Default();
         GameLog log = GameLog.ToStandardError();
         using LogFile? logFile = LogFile.Attach(log, dataFolder);
-        using var game = new HostGame(options, options.Sandbox ? new SandboxHostScene() : new DemoScene(), log, dataFolder);
+        using var game = new HostGame(options, options.Sandbox ? new SandboxHostScene() : options.Gallery ? new GalleryHostScene() : new DemoScene(), log, dataFolder);
         game.Run();
         return 0;
     }
