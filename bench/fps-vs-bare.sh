@@ -19,7 +19,7 @@ trap 'rm -rf "$data"' EXIT
 seconds() { # seconds taken by one run of the game with the given options
   local start end
   start=$(date +%s.%N)
-  ALSOFT_DRIVERS=null xvfb-run -a dotnet "$game" "$@" >/dev/null 2>&1
+  ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$game" "$@" >/dev/null 2>&1
   end=$(date +%s.%N)
   echo "$end - $start" | bc -l
 }

@@ -15,8 +15,10 @@ public static class Program
                 return BehaviourTreeBench.Run();
             case "match":
                 return MatchBench.Run();
+            case "render-list":
+                return RenderListBench.Run();
             default:
-                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton|trees|match>");
+                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton|trees|match|render-list>");
                 return 2;
         }
     }

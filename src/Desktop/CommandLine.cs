@@ -29,7 +29,7 @@ public sealed record HostOptions
     /// <summary>Wait for the display's refresh; on unless turned off.</summary>
     public bool VSync { get; init; } = true;
 
-    /// <summary>Demo scene with this many extra sprites, vsync off and no frame cap (benchmark).</summary>
+    /// <summary>The benchmark scene with this many moving sprites, vsync off and no frame cap.</summary>
     public int BenchSprites { get; init; }
 
     /// <summary>A bare drawing loop of this many sprites instead of the game (benchmark baseline).</summary>
@@ -66,7 +66,7 @@ public static class CommandLine
           --windowed            run in a window
           --fullscreen          run full screen
           --vsync on|off        wait for the display's refresh (default on)
-          --bench-sprites N     benchmark: demo scene with N sprites, vsync off, no frame cap
+          --bench-sprites N     benchmark: N moving sprites (the bare loop's picture), vsync off, no frame cap
           --bare-loop N         benchmark: a bare loop drawing N sprites
           --sandbox             the fighting sandbox: walk, punch (J), dash (K)
           --gallery             the character gallery: fighters playing their moves, left/right turn pages

@@ -67,8 +67,10 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        _graphics.ApplyChanges(); // the window opens at the framework's default size until asked
-        OnClientSizeChanged(this, EventArgs.Empty); // a window that could not take that size keeps its own
+        // The window opens at the framework's default size until asked. Its client bounds still
+        // report that old size at this point, so a window that cannot take the new size (a small
+        // screen) is caught later, by the resize notice, not by reading the bounds here.
+        _graphics.ApplyChanges();
         _world = new World(_options.Seed ?? Environment.TickCount, _log);
         _world.SetService(new PreferencesStore(_dataFolder, _log.Info));
         _world.SetService(DeviceAudio.Open(_world));

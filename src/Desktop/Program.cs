@@ -1,3 +1,4 @@
+using AuraClash.Desktop.Bench;
 using AuraClash.Desktop.Demo;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Preferences;
@@ -41,7 +42,7 @@ public static class Program
         string dataFolder = options.DataDirectory ?? DataFolder.Default();
         GameLog log = GameLog.ToStandardError();
         using LogFile? logFile = LogFile.Attach(log, dataFolder);
-        using var game = new HostGame(options, options.Sandbox ? new SandboxHostScene() : options.Gallery ? new GalleryHostScene() : new DemoScene(), log, dataFolder);
+        using var game = new HostGame(options, options.Sandbox ? new SandboxHostScene() : options.Gallery ? new GalleryHostScene() : options.BenchSprites > 0 ? new BenchScene() : new DemoScene(), log, dataFolder);
         game.Run();
         return 0;
     }

@@ -12,8 +12,7 @@ namespace AuraClash.Desktop.Demo;
 /// skyline and a street; crates and figures sorted by their height on the street (one figure
 /// walks with the controls); a title; a button that plays a blip when clicked (and once by
 /// itself early in a <c>--frames</c> run, so recordings hear it); the on-screen stick and
-/// buttons; the merged controls and the frame rate as text. With <c>--bench-sprites N</c> it
-/// adds N small bobbing sprites.
+/// buttons; the merged controls and the frame rate as text.
 /// </summary>
 public sealed class DemoScene : IHostScene
 {
@@ -39,11 +38,6 @@ public sealed class DemoScene : IHostScene
         if (options.Frames > 0)
         {
             world.CreateEntity("Auto Click").AddComponent<AutoClick>().Button = _button;
-        }
-
-        if (options.BenchSprites > 0)
-        {
-            AddBenchSprites(world, options.BenchSprites);
         }
     }
 
@@ -136,25 +130,6 @@ public sealed class DemoScene : IHostScene
         button.Face = face;
         button.Sound = sound;
         return button;
-    }
-
-    // Like the bare loop: one shared texture, three tints, so the batch stays unbroken.
-    private static void AddBenchSprites(World world, int count)
-    {
-        Entity group = world.CreateEntity("Bench Sprites");
-        var square = new Sprite(DemoArt.Square(Color.White), pixelsPerUnit: 72f);
-        Color[] tints = [new(0.9f, 0.3f, 0.3f), new(0.3f, 0.9f, 0.4f), new(0.3f, 0.5f, 1f)];
-        for (int i = 0; i < count; i++)
-        {
-            Entity e = world.CreateEntity("Sprite", group.Transform);
-            float y = world.Random.Range(-4.8f, 4.8f);
-            var home = new Vector3(world.Random.Range(-8.6f, 8.6f), y, y / 100f);
-            e.Transform.Position = home;
-            AddSprite(e, square, "Default", 0).Color = tints[i % tints.Length];
-            var drifter = e.AddComponent<Drifter>();
-            drifter.Home = home;
-            drifter.Phase = world.Random.Range(0f, 6.28f);
-        }
     }
 
     private static SpriteRenderer AddSprite(Entity e, Sprite sprite, string layer, int order)

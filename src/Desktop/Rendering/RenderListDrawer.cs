@@ -9,7 +9,7 @@ namespace AuraClash.Desktop.Rendering;
 
 /// <summary>
 /// Draws a sorted <see cref="RenderList"/> into the letterboxed virtual screen: the camera's
-/// background over black bars, then every item in order. World items go through the main camera; screen items
+/// background colour inside black bars, then every item in order. World items go through the main camera; screen items
 /// are already in virtual pixels. Nothing is allocated per frame.
 /// </summary>
 internal sealed class RenderListDrawer
@@ -34,15 +34,17 @@ internal sealed class RenderListDrawer
         device.Viewport = new Viewport(0, 0, window.BackBufferWidth, window.BackBufferHeight);
         device.Clear(XnaColor.Black);
         device.Viewport = new Viewport((int)box.OffsetX, (int)box.OffsetY, box.Width, box.Height);
-        _batch.Begin(box);
-        _batch.SetClip(null);
         Camera2D? camera = list.Camera;
         if (camera != null)
         {
-            Matrix3x2 full = DrawItem.ScreenRect(0, 0, box.VirtualWidth, box.VirtualHeight);
-            _batch.Draw(_white, full, new System.Drawing.RectangleF(0, 0, 1, 1), Premultiply(camera.BackgroundColor), wrap: false);
+            // The background as it would show over the black: a clear fills only the viewport and
+            // costs far less than a full-screen quad.
+            CoreColor c = camera.BackgroundColor;
+            device.Clear(new XnaColor(c.R * c.A, c.G * c.A, c.B * c.A));
         }
 
+        _batch.Begin(box);
+        _batch.SetClip(null);
         Matrix3x2 worldToScreen = camera?.WorldToScreenMatrix() ?? Matrix3x2.Identity;
         for (int i = 0; i < list.Count; i++)
         {

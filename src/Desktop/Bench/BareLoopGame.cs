@@ -1,17 +1,18 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-namespace AuraClash.Desktop;
+namespace AuraClash.Desktop.Bench;
 
 /// <summary>
-/// Benchmark baseline: the plainest loop the framework allows, drawing the same number of
-/// 32×32 sprites as the demo's benchmark with one sprite batch, no vsync and no frame cap.
+/// Benchmark baseline: the plainest loop the framework allows, drawing <see cref="BenchSprites"/>
+/// with one sprite batch (alpha blending, as the host), no vsync and no frame cap, in a window
+/// of the host's size.
 /// </summary>
 internal sealed class BareLoopGame : Microsoft.Xna.Framework.Game
 {
-    private readonly int _sprites;
     private readonly int _frames;
-    private readonly Vector2[] _positions;
+    private readonly System.Numerics.Vector2[] _homes;
+    private readonly Color[] _tints;
     private readonly GraphicsDeviceManager _graphics;
     private SpriteBatch _batch = null!;
     private Texture2D _square = null!;
@@ -19,13 +20,13 @@ internal sealed class BareLoopGame : Microsoft.Xna.Framework.Game
 
     public BareLoopGame(int sprites, int frames)
     {
-        _sprites = sprites;
         _frames = frames;
-        _positions = new Vector2[sprites];
-        var random = new Random(1);
+        _homes = BenchSprites.Homes(sprites);
+        _tints = new Color[sprites];
         for (int i = 0; i < sprites; i++)
         {
-            _positions[i] = new Vector2(random.Next(0, 1248), random.Next(0, 688));
+            (byte r, byte g, byte b) = BenchSprites.Tint(i);
+            _tints[i] = new Color(r, g, b);
         }
 
         _graphics = new GraphicsDeviceManager(this)
@@ -47,21 +48,22 @@ internal sealed class BareLoopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
-        _square = new Texture2D(GraphicsDevice, 32, 32);
-        var pixels = new Color[32 * 32];
+        _square = new Texture2D(GraphicsDevice, BenchSprites.Size, BenchSprites.Size);
+        var pixels = new Color[BenchSprites.Size * BenchSprites.Size];
         Array.Fill(pixels, Color.White);
         _square.SetData(pixels);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        GraphicsDevice.Clear(Color.CornflowerBlue);
-        _batch.Begin();
+        (byte r, byte g, byte b) = BenchSprites.Background;
+        GraphicsDevice.Clear(new Color(r, g, b));
+        _batch.Begin(blendState: BlendState.AlphaBlend);
         float t = (float)gameTime.TotalGameTime.TotalSeconds;
-        for (int i = 0; i < _sprites; i++)
+        for (int i = 0; i < _homes.Length; i++)
         {
-            var bob = new Vector2(MathF.Sin(t + i) * 20f, MathF.Cos((t * 1.3f) + i) * 14f);
-            _batch.Draw(_square, _positions[i] + bob, i % 3 == 0 ? Color.IndianRed : i % 3 == 1 ? Color.LimeGreen : Color.RoyalBlue);
+            System.Numerics.Vector2 at = _homes[i] + BenchSprites.Bob(t, i);
+            _batch.Draw(_square, new Vector2(at.X, at.Y), _tints[i]);
         }
 
         _batch.End();
