@@ -10,7 +10,10 @@ public static class Program
             case "core":
                 return CoreFrameBench.Run();
             case "skeleton":
-                return SkeletonPoseBench.Run();
+                // "skeleton --shipped [DIR]" poses the real fighter sets from data/ instead of the synthetic one.
+                return SkeletonPoseBench.Run(args.Length > 1 && args[1] == "--shipped"
+                    ? (args.Length > 2 ? args[2] : Game.Content.DataCheck.DefaultDataDir())
+                    : null);
             case "trees":
                 return BehaviourTreeBench.Run();
             case "match":
@@ -18,7 +21,7 @@ public static class Program
             case "render-list":
                 return RenderListBench.Run();
             default:
-                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton|trees|match|render-list>");
+                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton [--shipped [DIR]]|trees|match|render-list>");
                 return 2;
         }
     }

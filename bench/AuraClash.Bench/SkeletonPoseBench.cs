@@ -9,6 +9,8 @@ namespace AuraClash.Bench;
 /// Cost of posing skeletons: 50 fighters of 20 bones and 15 slots, each playing one of three
 /// looping animations (bezier keys, slot colours and attachments, "Hit" events), updated,
 /// applied, placed and turned into draw lists every frame for 600 frames after a one-second warm-up.
+/// With a data folder the fighters are the shipped skeleton sets instead (lean and heavy in
+/// turn, each in a catalogue skin).
 /// </summary>
 public static class SkeletonPoseBench
 {
@@ -38,16 +40,20 @@ public static class SkeletonPoseBench
 
     private static readonly string[] AnimationNames = ["idle_1_1", "Walking_1", "Atk_Combo_0"];
 
-    public static int Run()
+    public static int Run(string? dataDir = null)
     {
-        SkeletonData data = SkeletonJsonLoader.Parse(FixtureJson(), "bench-fighter.json");
+        SkeletonData[] sets = dataDir == null
+            ? [SkeletonJsonLoader.Parse(FixtureJson(), "bench-fighter.json")]
+            : [.. AuraClash.Game.Content.Skeletons.FighterSkeletons.Load(dataDir).Sets.Select(s => s ?? throw new InvalidDataException($"run --check-data on {dataDir}"))];
         var skeletons = new Skeleton[Skeletons];
         var states = new AnimationState[Skeletons];
-        var items = new SkeletonDrawItem[data.Slots.Count];
+        var items = new SkeletonDrawItem[sets.Max(s => s.Slots.Count)];
         int hits = 0;
         for (int i = 0; i < Skeletons; i++)
         {
+            SkeletonData data = sets[i % sets.Length];
             skeletons[i] = new Skeleton(data);
+            skeletons[i].SetSkin(data.Skins[i % data.Skins.Count].Name);
             states[i] = new AnimationState(data);
             states[i].Event += (_, _) => hits++;
             states[i].SetAnimation(AnimationNames[i % AnimationNames.Length], loop: true);
