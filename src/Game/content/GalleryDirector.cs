@@ -1,4 +1,3 @@
-using AuraClash.Game.Content.Skeletons;
 using AuraClash.Game.Fighters;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;

@@ -1,5 +1,4 @@
 using AuraClash.Game.Content.Skeletons;
-using AuraClash.Game.Fighters;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Rendering;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using AuraClash.Game.Content.Art;
 using AuraClash.Game.Content.Skeletons;
-using AuraClash.Game.Fighters;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Rendering;
