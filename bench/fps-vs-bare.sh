@@ -1,9 +1,13 @@
 #!/usr/bin/env bash
-# Frames per second of the demo scene with N sprites against a bare framework loop drawing the
-# same N sprites, both under a virtual X screen, vsync off, no frame cap.
-# Each is run for a short and a long number of frames; the difference in wall time cancels out
-# start-up, so fps = (long - short) / (time long - time short). Prints fps-ratio-vs-bare: R
-# (demo fps / bare fps; 1 would mean the engine costs nothing).
+# Frames per second of the game's host against a bare framework loop drawing the same picture:
+# N moving 32x32 sprites of one texture in three tints over a plain background (the host runs
+# them as entities with sprite renderers, the bare loop with one sprite batch), both in a
+# 1280x720 window on a virtual X screen, vsync off, no frame cap. Each is run for a short and a
+# long number of frames; the difference in wall time cancels out start-up, so
+# fps = (long - short) / (time long - time short). Then the demo scene (text, shapes, sliced
+# and tiled sprites, on-screen controls) runs with --alloc-report for the bytes allocated per
+# frame once it is warm. Prints host-fps, bare-fps, fps-ratio-vs-bare (1 would mean the host
+# costs nothing) and alloc-bytes-per-frame (the goal is 0).
 #   usage: bench/fps-vs-bare.sh [sprites=500] [short=200] [long=2200]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -16,10 +20,14 @@ game=src/Desktop/bin/Release/net10.0/AuraClash.dll
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 
+run() { # one run of the game under a screen large enough for its window
+  ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$game" "$@"
+}
+
 seconds() { # seconds taken by one run of the game with the given options
   local start end
   start=$(date +%s.%N)
-  ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$game" "$@" >/dev/null 2>&1
+  run "$@" >/dev/null 2>&1
   end=$(date +%s.%N)
   echo "$end - $start" | bc -l
 }
@@ -31,8 +39,9 @@ fps() { # frames per second of a mode, start-up cancelled out
   echo "($long - $short) / ($b - $a)" | bc -l
 }
 
-demo=$(fps --bench-sprites "$sprites" --data-dir "$data")
+host=$(fps --bench-sprites "$sprites" --data-dir "$data")
 bare=$(fps --bare-loop "$sprites")
-printf 'demo-fps: %.0f\n' "$demo"
+printf 'host-fps: %.0f\n' "$host"
 printf 'bare-fps: %.0f\n' "$bare"
-printf 'fps-ratio-vs-bare: %.2f\n' "$(echo "$demo / $bare" | bc -l)"
+printf 'fps-ratio-vs-bare: %.2f\n' "$(echo "$host / $bare" | bc -l)"
+run --frames 600 --alloc-report --data-dir "$data" 2>/dev/null | grep '^alloc-bytes-per-frame: '

@@ -35,6 +35,9 @@ public sealed record HostOptions
     /// <summary>A bare drawing loop of this many sprites instead of the game (benchmark baseline).</summary>
     public int BareLoopSprites { get; init; }
 
+    /// <summary>With <see cref="Frames"/>: print the bytes the loop allocated per frame over the second half of the run.</summary>
+    public bool AllocReport { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Run the fighting sandbox instead of the demo scene.</summary>
@@ -68,6 +71,7 @@ public static class CommandLine
           --vsync on|off        wait for the display's refresh (default on)
           --bench-sprites N     benchmark: N moving sprites (the bare loop's picture), vsync off, no frame cap
           --bare-loop N         benchmark: a bare loop drawing N sprites
+          --alloc-report        with --frames: print alloc-bytes-per-frame over the second half of the run
           --sandbox             the fighting sandbox: walk, punch (J), dash (K)
           --gallery             the character gallery: fighters playing their moves, left/right turn pages
           --gallery-page N      the gallery, opened at page N (from 0)
@@ -124,6 +128,8 @@ public static class CommandLine
                 return WithCount(name, value, n => o with { Frames = n });
             case "--bench-sprites":
                 return WithCount(name, value, n => o with { BenchSprites = n, VSync = false });
+            case "--alloc-report":
+                return (o with { AllocReport = true }, false, null);
             case "--bare-loop":
                 return WithCount(name, value, n => o with { BareLoopSprites = n, VSync = false });
             case "--seed":

@@ -20,7 +20,8 @@ namespace AuraClash.Desktop;
 /// the real time that passed; then the render list is built and drawn letterboxed, a
 /// screenshot is taken on the last frame of a <c>--frames</c> run, and the loop waits for the
 /// world's target frame rate. The run ends when the window closes, the world asks to quit, or
-/// the frame count is reached. One per process.
+/// the frame count is reached (with <c>--alloc-report</c> it then prints the bytes allocated
+/// per frame over the run's second half). One per process.
 /// </summary>
 public sealed class HostGame : Microsoft.Xna.Framework.Game
 {
@@ -40,6 +41,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     private RenderListDrawer _drawer = null!;
     private int _framesDrawn;
     private bool _toggleKeysWereDown;
+    private long _allocatedAtHalf;
 
     public HostGame(HostOptions options, IHostScene scene, GameLog log, string dataFolder)
     {
@@ -115,6 +117,11 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _builder.Build(_world, _list);
         _drawer.Draw(_list, CurrentLetterbox());
         _framesDrawn++;
+        if (_options.AllocReport)
+        {
+            MeasureAllocations();
+        }
+
         if (_options.Frames > 0 && _framesDrawn >= _options.Frames)
         {
             if (_options.ScreenshotPath != null)
@@ -127,6 +134,22 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
 
         base.Draw(gameTime);
         _pacer.WaitForNextFrame(_world.Time.TargetFrameRate);
+    }
+
+    // Bytes allocated on the loop's thread from the middle of a --frames run to its last frame,
+    // once the scene is warm, per frame.
+    private void MeasureAllocations()
+    {
+        int half = Math.Max(1, _options.Frames / 2);
+        if (_framesDrawn == half)
+        {
+            _allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+        }
+        else if (_framesDrawn == _options.Frames)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtHalf;
+            Console.WriteLine($"alloc-bytes-per-frame: {bytes / (_options.Frames - half)}");
+        }
     }
 
     private Letterbox CurrentLetterbox()

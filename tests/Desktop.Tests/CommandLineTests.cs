@@ -11,6 +11,7 @@ public class CommandLineTests
         { ["--vsync", "off"], o => !o.VSync },
         { ["--bench-sprites", "500"], o => o.BenchSprites == 500 && !o.VSync },
         { ["--bare-loop", "500", "--frames", "60"], o => o.BareLoopSprites == 500 && o.Frames == 60 },
+        { ["--alloc-report", "--frames", "600"], o => o.AllocReport && o.Frames == 600 },
         { ["--help"], o => o.ShowHelp },
     };
 

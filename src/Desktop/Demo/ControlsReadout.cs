@@ -40,9 +40,10 @@ internal sealed class ControlsReadout : Component
 
         if (Kit != null)
         {
-            foreach (OnScreenButton button in Kit.Buttons)
+            IReadOnlyList<OnScreenButton> buttons = Kit.Buttons;
+            for (int i = 0; i < buttons.Count; i++) // indexed: a foreach over the interface would allocate its enumerator
             {
-                button.Color = controls.IsHeld(button.Button) ? Lit : Unlit;
+                buttons[i].Color = controls.IsHeld(buttons[i].Button) ? Lit : Unlit;
             }
         }
     }
