@@ -12,23 +12,9 @@ namespace AuraClash.Desktop;
 public sealed class SandboxHostScene : IHostScene
 {
     public void Build(World world, HostOptions options) =>
-        SandboxScene.Build(world, new SandboxOptions { DataDir = FindDataDir(), WithSound = true });
+        SandboxScene.Build(world, new SandboxOptions { DataDir = DataCheck.DefaultDataDir(), WithSound = true });
 
     public void OnPointers(ReadOnlySpan<OnScreenPointer> down, Vector2 mouse)
     {
-    }
-
-    private static string FindDataDir()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "data");
-            if (File.Exists(Path.Combine(candidate, "characters.json")))
-            {
-                return candidate;
-            }
-        }
-
-        return Path.Combine(AppContext.BaseDirectory, "data");
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using AuraClash.Game.Behaviours;
+using AuraClash.Game.Content.Art;
+using AuraClash.Game.Content.Skeletons;
 using AuraClash.Game.Content.Sound;
 using AuraClash.Game.Content.Templates;
 using AuraClash.Game.Fighters;
@@ -19,7 +21,7 @@ namespace AuraClash.Game.Content;
 /// <summary>What the sandbox is built with.</summary>
 public sealed record SandboxOptions
 {
-    /// <summary>The folder holding the authored data (characters.json, sounds.json, skeletons/).</summary>
+    /// <summary>The folder holding the authored data (characters.json, skins.json, sounds.json, skeletons/).</summary>
     public required string DataDir { get; init; }
 
     /// <summary>Where the enemies stand, on the player's line by default.</summary>
@@ -36,9 +38,11 @@ public sealed record SandboxOptions
 /// The fighting sandbox: one match scene built in code, the way the editor's scene data would
 /// be. It holds the stage band (y from −3.5 to −0.5), the camera with its rig and shakes, the
 /// sound slots, the level director's seed with both skeleton sets, the pools, the effect spawner
-/// with procedural effects, the combo pop-up, the player at (0, −2) with 200 health in a
-/// catalogue character, and the enemies standing on the player's line with their bars and
-/// off-screen arrows. The window shows it with --sandbox; the tests step the same scene headless.
+/// with its effects, the combo pop-up, the player at (0, −2) with 200 health in a catalogue
+/// character, and the enemies standing on the player's line with their bars and off-screen
+/// arrows. Fighters and effects are drawn from the art library (a world service). Building
+/// throws when a skeleton set of data/skeletons cannot be read: the fighters have no other body.
+/// The window shows it with --sandbox; the tests step the same scene headless.
 /// </summary>
 public sealed class SandboxScene
 {
@@ -76,6 +80,7 @@ public sealed class SandboxScene
         TweenEngine.Install(world);
         PhysicsWorld.Of(world);
         (GameContent content, IReadOnlyList<ContentProblem> problems) = ContentLoader.Load(options.DataDir);
+        world.SetService(ArtLibrary.Load(options.DataDir));
         foreach (ContentProblem problem in problems)
         {
             world.Log.Info(problem.ToString() ?? string.Empty);
@@ -105,7 +110,7 @@ public sealed class SandboxScene
         }
 
         LevelManager level = world.CreateEntity("LevelManager").AddComponent<LevelManager>();
-        (level.SkeletonData1, level.SkeletonData2) = SandboxSkeletons.Load(options.DataDir, content.Characters.Select(c => c.SkinName));
+        (level.SkeletonData1, level.SkeletonData2) = LoadSkeletonSets(options.DataDir);
         world.CreateEntity("PoolController").AddComponent<PoolController>();
         EffectTemplates.Assign(world.CreateEntity("EffectManager").AddComponent<EffectManager>());
 
@@ -162,6 +167,20 @@ public sealed class SandboxScene
         LevelManager.Instance?.AddEnemy(enemy);
         Enemies.Add(enemy);
         return enemy;
+    }
+
+    /// <summary>The lean (0) and heavy (1) sets; a set that cannot be read stops the build with its problems.</summary>
+    private static (SkeletonData Lean, SkeletonData Heavy) LoadSkeletonSets(string dataDir)
+    {
+        (SkeletonData?[] sets, IReadOnlyList<ContentProblem> problems) = FighterSkeletons.Load(dataDir);
+        if (sets.Length < 2 || sets[0] == null || sets[1] == null)
+        {
+            throw new InvalidDataException(
+                $"The sandbox needs both fighter skeleton sets in {Path.Combine(dataDir, SkeletonAuthoring.Folder)}: " +
+                string.Join("; ", problems));
+        }
+
+        return (sets[0]!, sets[1]!);
     }
 
     private static void BuildStageFloor(World world)

@@ -1,5 +1,9 @@
 using System.Numerics;
+using AuraClash.Game.Content;
+using AuraClash.Game.Content.Art;
 using AuraClash.Game.Match;
+using AuraClash.Game.Tests.Content;
+using AuraClash.Platform.Hosting;
 
 namespace AuraClash.Game.Tests.Match;
 
@@ -14,5 +18,34 @@ public sealed class SandboxSmokeTests
         Assert.Equal(200f, match.Player.CharacterHp!.CurHp);
         Assert.Equal(3, match.Scene.Enemies.Count);
         Assert.All(match.Scene.Enemies, e => Assert.True(e.Entity.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void Fighters_wear_their_characters_skins_and_every_part_has_art()
+    {
+        var match = new SandboxMatch();
+        var art = match.Host.World.GetService<ArtLibrary>()!;
+        var fighters = new List<AuraClash.Game.Fighters.BaseCharacter> { match.Player };
+        fighters.AddRange(match.Scene.Enemies);
+        string[] skins = fighters.Select(f => f.AnimController!.Anim!.Skeleton!.Skin.Name).ToArray();
+
+        Assert.Equal(skins.Length, skins.Distinct().Count());
+        Assert.DoesNotContain("default", skins);
+        Assert.All(fighters, f =>
+        {
+            var view = f.AnimController!.Anim!;
+            Assert.NotEmpty(view.DrawItems.ToArray());
+            Assert.All(view.DrawItems.ToArray(), item => Assert.NotNull(art.Find(item.Image)));
+        });
+    }
+
+    [Fact]
+    public void Building_without_the_skeleton_sets_stops_and_names_the_missing_file()
+    {
+        // The copy holds the top-level files only, so data/skeletons is missing.
+        using ContentFixture copy = ContentFixture.WithEdit("characters.json", _ => { });
+        var host = new HeadlessHost(7);
+        var error = Assert.Throws<InvalidDataException>(() => SandboxScene.Build(host.World, new SandboxOptions { DataDir = copy.DataDir }));
+        Assert.Contains("fighter_lean.json", error.Message);
     }
 }

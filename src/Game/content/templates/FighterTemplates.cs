@@ -1,4 +1,5 @@
 using System.Numerics;
+using AuraClash.Game.Content.Art;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Platform.Animation;
@@ -55,7 +56,7 @@ public static class FighterTemplates
         Shape(world, root.Transform, "Shadow", ShapeKind.Circle, new Vector2(0.9f, 0.22f), new Color(0f, 0f, 0f, 0.35f), order: -1);
         Entity visual = world.CreateEntity("Root", root.Transform);
         visual.AddComponent<SkeletonView>();
-        visual.AddComponent<FlatSkeletonRenderer>();
+        visual.AddComponent<SkeletonSpriteRenderer>();
         Entity attack = world.CreateEntity("AttackBox", visual.Transform);
         BoxCollider2D attackBox = attack.AddComponent<BoxCollider2D>();
         attackBox.IsTrigger = true;
