@@ -1,6 +1,7 @@
 using System.Numerics;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Services;
+using AuraClash.Game.Stages;
 using AuraClash.Platform.Behaviours;
 
 namespace AuraClash.Game.Behaviours;
@@ -10,6 +11,7 @@ namespace AuraClash.Game.Behaviours;
 /// fighter's last combo attack while the fighter it last struck hard is alive — a teleport
 /// (50 ki, 0.2 s) that hands over to <see cref="TeleAttackAction"/>. The ki test reads the
 /// character's dash ki, the amounts spent are fixed. Too little ki: Success, nothing else.
+/// An enemy using it stamps the director's last enemy attack time when it starts and ends.
 /// </summary>
 public sealed class PlayerDashAction : BaseAction
 {
@@ -70,6 +72,7 @@ public sealed class PlayerDashAction : BaseAction
             Owner.RunIdleAnim();
         }
 
+        StampEnemyAttack();
         return NodeStatus.Success;
     }
 
@@ -81,6 +84,7 @@ public sealed class PlayerDashAction : BaseAction
             return false;
         }
 
+        StampEnemyAttack();
         Owner.LastTimeDash = Now;
         if (CurKi < Character.DashKi)
         {
@@ -109,5 +113,13 @@ public sealed class PlayerDashAction : BaseAction
 
         IsRunning = true;
         return true;
+    }
+
+    private void StampEnemyAttack()
+    {
+        if (Owner.IsAI)
+        {
+            LevelManager.LastTimeEnemyAttack = Now;
+        }
     }
 }

@@ -36,7 +36,7 @@ public sealed class PowerAndDashAction : BaseAction
 
         if (!IsRunning)
         {
-            CameraShake?.StopConstantShaking(0.05f);
+            StopConstantShake();
             Owner.CanNextAttack = true;
             Owner.ComboIndex = 0;
             IsRunning = true;

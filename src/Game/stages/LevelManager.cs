@@ -17,6 +17,9 @@ public sealed class LevelManager : Component
 {
     public static LevelManager? Instance { get; private set; }
 
+    /// <summary>Game time an enemy last started or ended an attack move; the next attacker is admitted only a while after it.</summary>
+    public static float LastTimeEnemyAttack;
+
     /// <summary>Skeleton data set of characters with skeleton index 0.</summary>
     public SkeletonData? SkeletonData1;
 
@@ -34,7 +37,11 @@ public sealed class LevelManager : Component
     /// <summary>Enemies alive in the match, in the order they came in.</summary>
     public readonly List<BaseCharacter> Enemies = [];
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        LastTimeEnemyAttack = 0f;
+    }
 
     public void AddEnemy(BaseCharacter enemy)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using AuraClash.Game.Behaviours;
 using AuraClash.Game.Fighters;
+using AuraClash.Game.Stages;
 using AuraClash.Platform.Behaviours;
 
 namespace AuraClash.Game.Tests.Behaviours;
@@ -85,6 +86,23 @@ public sealed class PlayerActionTests
         Assert.Equal(50f, enemy.CharacterHp.CurHp);
         Assert.False(match.Player.IsTeleAttack);
         Assert.True(match.StepUntilState(CharacterState.None, 60));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_dash_by_an_enemy_stamps_the_last_enemy_attack_time_when_it_starts_and_ends(bool isAI)
+    {
+        var match = new PlayerMatch();
+        match.Player.IsAI = isAI;
+        match.Ki = 60f;
+        match.Press("Fire2");
+        float started = match.Now;
+        Assert.Equal(isAI ? started : 0f, LevelManager.LastTimeEnemyAttack);
+
+        match.Release("Fire2");
+        Assert.True(match.StepUntilState(CharacterState.None, 40));
+        Assert.Equal(isAI ? match.Now : 0f, LevelManager.LastTimeEnemyAttack);
     }
 
     [Fact]
