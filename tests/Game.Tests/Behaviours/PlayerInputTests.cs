@@ -120,5 +120,24 @@ public sealed class PlayerInputTests
         Assert.False(Shake(match).IsConstantShaking);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, true)]
+    [InlineData(0f, 1f, true)]
+    [InlineData(-1f, 1f, true)]
+    [InlineData(0.1f, -1f, true)]
+    [InlineData(-1f, 0f, false)]
+    [InlineData(0f, -1f, false)]
+    [InlineData(-1f, -1f, false)]
+    [InlineData(0f, 0f, false)]
+    public void A_move_counts_as_pressed_only_for_a_push_right_or_up(float horizontal, float vertical, bool expected)
+    {
+        var match = new PlayerMatch();
+        match.Match.Host.Input.Horizontal = horizontal;
+        match.Match.Host.Input.Vertical = vertical;
+        match.Step();
+
+        Assert.Equal(expected, match.Task<PlayerInput>().IsMovePress());
+    }
+
     private static CameraShake Shake(PlayerMatch match) => Camera2D.Main(match.Match.Host.World)!.GetComponent<CameraShake>()!;
 }
