@@ -62,10 +62,10 @@ internal static class GameProcess
         return new Result(process.ExitCode, output.Result, error.Result);
     }
 
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    internal static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     // The game project is built before this one (it is referenced), in the same configuration.
-    private static string GamePath()
+    internal static string GamePath()
     {
         string? folder = AppContext.BaseDirectory;
         while (folder != null && !File.Exists(Path.Combine(folder, "AuraClash.sln")))
