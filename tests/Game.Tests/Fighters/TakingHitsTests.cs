@@ -160,6 +160,50 @@ public sealed class TakingHitsTests
         Assert.Equal(AuraClash.Platform.Core.Color.White, enemy.AnimController.Render.MaterialColor);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_knocked_down_enemy_lies_for_1_2_to_1_5_seconds_then_gets_up_with_its_flags_cleared(bool byTeleport)
+    {
+        var match = new SandboxMatch(7, InReach);
+        Enemy enemy = match.Enemy(0);
+        AnimController anim = enemy.AnimController!;
+        enemy.IsKnowdown2 = byTeleport;
+        enemy.TakeDam(10f, true, match.Player.Transform.Position, match.Player);
+        match.Step();
+
+        // The lying time is counted in game time; keep the slow-motion moment out of the count.
+        match.Controller.ResetZoomAndSlow();
+        match.Host.World.Time.TimeScale = 1f;
+        Assert.Equal(GameConfig.Knowdown, anim.Anim!.CurrentAnimationName);
+        match.StepSeconds(1.15f);
+        Assert.Equal(GameConfig.Knowdown, anim.Anim.CurrentAnimationName);
+        Assert.True(match.Host.StepUntil(() => anim.Anim.CurrentAnimationName == GameConfig.Jump_stand_up, 24));
+        Assert.True(enemy.IsKnowdown);
+
+        int standUpFrames = (int)MathF.Ceiling(anim.GetAnimLeng(GameConfig.Jump_stand_up) * 60f) + 2;
+        Assert.True(match.Host.StepUntil(() => !enemy.IsKnowdown, standUpFrames));
+        Assert.False(enemy.IsKnowdown2);
+        Assert.False(enemy.IsTakeDam);
+        Assert.StartsWith("idle_", anim.Anim.CurrentAnimationName);
+    }
+
+    [Theory]
+    [InlineData(GameState.Playing, false)]
+    [InlineData(GameState.Complete, true)]
+    public void The_dead_player_leaves_the_stage_after_three_seconds_only_while_the_match_is_being_played(GameState state, bool staysOn)
+    {
+        var match = new SandboxMatch(7, new Vector3(20f, -2f, 0f));
+        PlayerController player = match.Player;
+        GameController.GameState = state;
+        player.CharacterHp!.SubHp(1000f);
+        Assert.True(player.IsDead);
+        match.StepSeconds(2.9f);
+        Assert.True(player.Entity.ActiveSelf);
+        match.StepSeconds(0.2f);
+        Assert.Equal(staysOn, player.Entity.ActiveSelf);
+    }
+
     private static int CountSpawned<T>()
         where T : AuraClash.Platform.Core.Component
     {
