@@ -1,8 +1,10 @@
 using System.Numerics;
 using AuraClash.Game.Content;
 using AuraClash.Game.Content.Art;
+using AuraClash.Game.Content.Templates;
 using AuraClash.Game.Match;
 using AuraClash.Game.Tests.Content;
+using AuraClash.Platform.Core;
 using AuraClash.Platform.Hosting;
 
 namespace AuraClash.Game.Tests.Match;
@@ -37,6 +39,29 @@ public sealed class SandboxSmokeTests
             Assert.NotEmpty(view.DrawItems.ToArray());
             Assert.All(view.DrawItems.ToArray(), item => Assert.NotNull(art.Find(item.Image)));
         });
+    }
+
+    [Fact]
+    public void Every_effect_and_fighter_picture_names_a_painted_image()
+    {
+        var match = new SandboxMatch();
+        foreach (var field in typeof(EffectTemplates).GetFields().Where(f => f.FieldType == typeof(EntityTemplate)))
+        {
+            PoolController.EffectPool!.Spawn((EntityTemplate)field.GetValue(null)!);
+        }
+
+        var pictures = new List<ArtSpriteRenderer>();
+        var found = new List<ArtSpriteRenderer>();
+        for (int i = 0; i < match.Host.World.RootCount; i++)
+        {
+            match.Host.World.GetRoot(i).GetComponentsInChildren(found, includeInactive: true);
+            pictures.AddRange(found);
+        }
+
+        var art = match.Host.World.GetService<ArtLibrary>()!;
+        Assert.Contains(pictures, p => p.ImageName == "KiAuraFull");
+        Assert.Contains(pictures, p => p.ImageName == "CoinShadow");
+        Assert.All(pictures, p => Assert.True(art.Find(p.ImageName) != null, $"{p.Entity.Name}: no picture \"{p.ImageName}\""));
     }
 
     [Fact]

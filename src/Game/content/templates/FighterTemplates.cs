@@ -28,8 +28,9 @@ public static class FighterTemplates
     {
         Entity root = world.CreateEntity("HpBar", parent);
         HpBar bar = root.AddComponent<HpBar>();
-        bar.hpProgress = Fill(world, root.Transform, "Hp", 0f, 0.14f, new Color(0.9f, 0.2f, 0.2f));
-        bar.kiProgress = Fill(world, root.Transform, "Ki", -0.13f, 0.08f, new Color(0.3f, 0.6f, 1f));
+        // The bar's place is fixed by the fighter; its fills sit a little higher, clear of the tallest hair.
+        bar.hpProgress = Fill(world, root.Transform, "Hp", 0.5f, 0.14f, new Color(0.9f, 0.2f, 0.2f));
+        bar.kiProgress = Fill(world, root.Transform, "Ki", 0.37f, 0.08f, new Color(0.3f, 0.6f, 1f));
         // The number sits with the health fill, so hiding the health bar hides it too.
         bar.hpValue = Label(world, bar.hpProgress.Entity.Parent!.Transform, "HpValue", 0.22f, Color.White, EffectsLayer, 3);
         bar.hpValue.Transform.LocalPosition = new Vector3(0f, 0.22f, 0f);
@@ -63,16 +64,16 @@ public static class FighterTemplates
         attackBox.Size = new Vector2(1.3f, 1.4f);
         attackBox.Offset = new Vector2(0.75f, 0.9f);
 
-        Entity fullKi = Shape(world, root.Transform, "FullKiAura", ShapeKind.Circle, new Vector2(1.5f, 2.4f),
-            new Color(1f, 0.85f, 0.2f, 0.3f), new Vector3(0f, 1f, 0f), order: -1).Entity;
-        Entity charging = Shape(world, root.Transform, "ChargeAura", ShapeKind.Circle, new Vector2(1.7f, 2.6f),
-            new Color(0.4f, 0.7f, 1f, 0.35f), new Vector3(0f, 1f, 0f), order: -1).Entity;
+        // The ki auras are white pictures tinted here: gold when the bar is full, blue while charging.
+        Entity fullKi = Picture(world, root.Transform, "FullKiAura", "KiAuraFull", new Color(1f, 0.85f, 0.25f, 0.85f),
+            new Vector3(0f, 1.1f, 0f), order: -1).Entity;
+        Entity charging = Picture(world, root.Transform, "ChargeAura", "KiAuraCharging", new Color(0.45f, 0.75f, 1f, 0.9f),
+            new Vector3(0f, 1.1f, 0f), order: -1, scale: 1.1f).Entity;
         ChangeKiSound hum = charging.AddComponent<ChangeKiSound>();
         hum.Source1 = charging.AddComponent<AudioSource>();
         hum.Source2 = charging.AddComponent<AudioSource>();
         hum.Source2.Loop = true;
-        Entity smoke = Shape(world, root.Transform, "Smoke", ShapeKind.Circle, new Vector2(1.1f, 0.35f),
-            new Color(0.85f, 0.85f, 0.85f, 0.6f), new Vector3(0f, 0.1f, 0f), EffectsLayer).Entity;
+        Entity smoke = Picture(world, root.Transform, "Smoke", "SmokePuff", Color.White, new Vector3(0f, 0.3f, 0f), EffectsLayer, scale: 1.2f).Entity;
 
         T fighter = root.AddComponent<T>();
         fighter.IsAI = isAI;

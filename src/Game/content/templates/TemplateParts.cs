@@ -4,7 +4,7 @@ using AuraClash.Platform.Rendering;
 
 namespace AuraClash.Game.Content.Templates;
 
-/// <summary>Small builders shared by the procedural templates: coloured shapes and labels on child entities.</summary>
+/// <summary>Small builders shared by the templates: art-library pictures, coloured shapes and labels on child entities.</summary>
 internal static class TemplateParts
 {
     public const string EffectsLayer = "Effects";
@@ -22,6 +22,21 @@ internal static class TemplateParts
         shape.SortingOrder = order;
         shape.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         return shape;
+    }
+
+    /// <summary>A picture of the art library on a child entity, drawn <paramref name="scale"/> times its natural size.</summary>
+    public static ArtSpriteRenderer Picture(World world, Transform parent, string name, string image, Color color,
+        Vector3 localPosition = default, string layer = SortingLayers.DefaultLayer, int order = 0, float scale = 1f)
+    {
+        Entity part = world.CreateEntity(name, parent);
+        part.Transform.LocalPosition = localPosition;
+        part.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        ArtSpriteRenderer picture = part.AddComponent<ArtSpriteRenderer>();
+        picture.ImageName = image;
+        picture.Color = color;
+        picture.SortingLayerName = layer;
+        picture.SortingOrder = order;
+        return picture;
     }
 
     public static TextRenderer Label(World world, Transform parent, string name, float fontSize, Color color, string layer, int order = 0)
