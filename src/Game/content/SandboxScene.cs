@@ -49,6 +49,13 @@ public sealed class SandboxScene
     public const float TopY = -0.5f;
     public const float BottomY = -3.5f;
 
+    /// <summary>
+    /// The camera's height and half-height: the band's bottom edge sits near the foot of the screen
+    /// and a fighter on the player's line (y = −2) in the lower middle, with the skyline above.
+    /// </summary>
+    public const float CameraY = -0.3f;
+    public const float CameraSize = 4f;
+
     /// <summary>The stage's left and right edges are this far from x = 0.</summary>
     public const float StageHalfWidth = 40f;
 
@@ -92,15 +99,15 @@ public sealed class SandboxScene
         config.BottomY = BottomY;
 
         Entity cameraEntity = world.CreateEntity("Main Camera");
-        cameraEntity.Transform.Position = new Vector3(0f, -1.2f, 0f);
-        cameraEntity.AddComponent<Camera2D>().BackgroundColor = new Color(0.16f, 0.18f, 0.26f);
+        cameraEntity.Transform.Position = new Vector3(0f, CameraY, 0f);
+        cameraEntity.AddComponent<Camera2D>().OrthographicSize = CameraSize;
         cameraEntity.AddComponent<CameraShake>();
         // Wide stage edges: flung enemies fly several units, and the player must be able to follow them.
         CameraBoundaries edges = cameraEntity.AddComponent<CameraBoundaries>();
         edges.LeftBoundary = -StageHalfWidth;
         edges.RightBoundary = StageHalfWidth;
         CameraRig rig = cameraEntity.AddComponent<CameraRig>();
-        BuildStageFloor(world);
+        SandboxStage.Build(world, TopY, BottomY);
 
         SoundController sound = world.CreateEntity("SoundController").AddComponent<SoundController>();
         if (options.WithSound)
@@ -181,17 +188,6 @@ public sealed class SandboxScene
         }
 
         return (sets[0]!, sets[1]!);
-    }
-
-    private static void BuildStageFloor(World world)
-    {
-        Entity stage = world.CreateEntity("Stage");
-        TemplateParts.Shape(world, stage.Transform, "Sky", ShapeKind.Rectangle, new Vector2(400f, 12f), new Color(0.22f, 0.26f, 0.4f),
-            new Vector3(0f, 5.5f, 0f), "Background");
-        TemplateParts.Shape(world, stage.Transform, "Ground", ShapeKind.Rectangle, new Vector2(400f, 6f), new Color(0.33f, 0.3f, 0.27f),
-            new Vector3(0f, -3f, 0f), "Background", 1);
-        TemplateParts.Shape(world, stage.Transform, "Horizon", ShapeKind.Rectangle, new Vector2(400f, 0.12f), new Color(0.45f, 0.42f, 0.36f),
-            new Vector3(0f, TopY + 0.6f, 0f), "Background", 2);
     }
 
     /// <summary>The combo pop-up, pinned under the camera so it stays on screen.</summary>

@@ -6,6 +6,7 @@ using AuraClash.Game.Match;
 using AuraClash.Game.Tests.Content;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Hosting;
+using AuraClash.Platform.Rendering;
 
 namespace AuraClash.Game.Tests.Match;
 
@@ -20,6 +21,26 @@ public sealed class SandboxSmokeTests
         Assert.Equal(200f, match.Player.CharacterHp!.CurHp);
         Assert.Equal(3, match.Scene.Enemies.Count);
         Assert.All(match.Scene.Enemies, e => Assert.True(e.Entity.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void Camera_frames_the_player_in_the_lower_middle_over_the_floor_and_follows_a_walk()
+    {
+        var match = new SandboxMatch(7, new Vector3(30f, -2f, 0f));
+        var camera = match.Scene.Camera;
+        float FractionDown(float y) => camera.WorldToScreen(new Vector3(camera.Transform.Position.X, y, 0f)).Y / camera.ScreenHeight;
+
+        Assert.InRange(FractionDown(match.Player.Transform.Position.Y), 0.6f, 0.8f);
+        Assert.InRange(FractionDown(SandboxScene.TopY), 0.4f, 0.6f);
+        Assert.InRange(FractionDown(SandboxScene.BottomY), 0.85f, 0.97f);
+        Entity floor = match.Host.World.Find("Stage/Floor")!;
+        Bounds floorBox = floor.GetComponent<SpriteRenderer>()!.Bounds;
+        Assert.True(floorBox.Min.Y <= SandboxScene.BottomY && floorBox.Max.Y >= SandboxScene.TopY, $"floor spans {floorBox}");
+
+        match.Host.Input.Horizontal = 1f;
+        match.StepSeconds(3f);
+        Assert.True(match.Player.Transform.Position.X > 8f);
+        Assert.InRange(camera.Transform.Position.X - match.Player.Transform.Position.X, -1f, 0f); // trails a little behind
     }
 
     [Fact]

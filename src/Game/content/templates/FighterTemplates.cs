@@ -29,8 +29,8 @@ public static class FighterTemplates
         Entity root = world.CreateEntity("HpBar", parent);
         HpBar bar = root.AddComponent<HpBar>();
         // The bar's place is fixed by the fighter; its fills sit a little higher, clear of the tallest hair.
-        bar.hpProgress = Fill(world, root.Transform, "Hp", 0.5f, 0.14f, new Color(0.9f, 0.2f, 0.2f));
-        bar.kiProgress = Fill(world, root.Transform, "Ki", 0.37f, 0.08f, new Color(0.3f, 0.6f, 1f));
+        bar.hpProgress = Fill(world, root.Transform, "Hp", 0.4f, 0.14f, new Color(0.9f, 0.2f, 0.2f));
+        bar.kiProgress = Fill(world, root.Transform, "Ki", 0.27f, 0.08f, new Color(0.3f, 0.6f, 1f));
         // The number sits with the health fill, so hiding the health bar hides it too.
         bar.hpValue = Label(world, bar.hpProgress.Entity.Parent!.Transform, "HpValue", 0.22f, Color.White, EffectsLayer, 3);
         bar.hpValue.Transform.LocalPosition = new Vector3(0f, 0.22f, 0f);
