@@ -67,6 +67,33 @@ public sealed class RealInputSmokeTests : IDisposable
         Assert.False(game.HasExited, "the game quit while being driven");
     }
 
+    [RealInputFact]
+    public void A_window_resized_to_another_shape_shows_the_picture_between_black_bars()
+    {
+        using VirtualScreen screen = VirtualScreen.Start();
+        screen.Launch(_folder, "--bench-sprites", "1", "--frames", "7200", "--data-dir", Path.Combine(_folder, "data"));
+        string window = screen.WaitForWindow(HostGame.Title);
+
+        // 1000×300: the 16:9 picture, 533 pixels wide, sits in the middle with bars on the sides.
+        screen.Xdotool("windowsize", window, "1000", "300");
+        (byte R, byte G, byte B) background = Bench.BenchSprites.Background;
+        VirtualScreen.WaitUntil(
+            () => Pixel(screen.Capture(), 500, 150) == background,
+            ReactionTimeout,
+            "the resized window never showed the scene's background in its middle");
+        ImageResult shot = screen.Capture();
+
+        Assert.Equal(((byte)0, (byte)0, (byte)0), Pixel(shot, 100, 150));
+        Assert.Equal(((byte)0, (byte)0, (byte)0), Pixel(shot, 900, 150));
+        Assert.Equal(background, Pixel(shot, 250, 5));
+    }
+
+    private static (byte, byte, byte) Pixel(ImageResult image, int x, int y)
+    {
+        int i = ((y * image.Width) + x) * 3;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
     private sealed record Region(int X, int Y, int Width, int Height)
     {
         public bool Same(ImageResult a, ImageResult b)

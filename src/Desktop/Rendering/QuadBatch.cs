@@ -18,6 +18,8 @@ internal sealed class QuadBatch : IFontStashRenderer2
 
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private static readonly RasterizerState Unclipped = new() { CullMode = CullMode.None };
+    private static readonly SamplerState AcrossOnly = new() { Filter = TextureFilter.Linear, AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Clamp };
+    private static readonly SamplerState DownOnly = new() { Filter = TextureFilter.Linear, AddressU = TextureAddressMode.Clamp, AddressV = TextureAddressMode.Wrap };
 
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] _indices = new short[MaxQuads * 6];
@@ -83,8 +85,7 @@ internal sealed class QuadBatch : IFontStashRenderer2
     /// <summary>One quad: the unit square ((0, 0) bottom-left) through <paramref name="toScreen"/>, showing <paramref name="source"/> (texture pixels, top-left origin).</summary>
     public void Draw(Texture2D texture, in Matrix3x2 toScreen, System.Drawing.RectangleF source, Color color, bool wrap)
     {
-        SamplerState sampler = wrap ? SamplerState.LinearWrap : SamplerState.LinearClamp;
-        Use(texture, sampler);
+        Use(texture, wrap ? Repeating(source, texture) : SamplerState.LinearClamp);
         float u0 = source.X / texture.Width;
         float u1 = source.Right / texture.Width;
         float vTop = source.Y / texture.Height;
@@ -109,6 +110,16 @@ internal sealed class QuadBatch : IFontStashRenderer2
     }
 
     public void End() => Flush();
+
+    // Repeats only along the axes where the source reaches past the texture: wrapping an axis that
+    // stays inside it would blend its far edge into the near one (a seam along a tiled strip).
+    private static SamplerState Repeating(System.Drawing.RectangleF source, Texture2D texture)
+    {
+        const float slack = 1e-3f; // texture pixels of rounding in the material offset
+        bool across = source.X < -slack || source.Right > texture.Width + slack;
+        bool down = source.Y < -slack || source.Bottom > texture.Height + slack;
+        return across && down ? SamplerState.LinearWrap : across ? AcrossOnly : down ? DownOnly : SamplerState.LinearClamp;
+    }
 
     private void Use(Texture2D texture, SamplerState sampler)
     {

@@ -9,42 +9,49 @@ namespace AuraClash.Desktop.Rendering;
 
 /// <summary>
 /// Draws a sorted <see cref="RenderList"/> into the letterboxed virtual screen: the camera's
-/// background colour inside black bars, then every item in order. World items go through the main camera; screen items
-/// are already in virtual pixels. Nothing is allocated per frame.
+/// background colour inside black bars, then every item in order. World items go through the
+/// main camera; screen items are already in virtual pixels. Nothing is allocated per frame.
 /// </summary>
 internal sealed class RenderListDrawer
 {
     private readonly QuadBatch _batch;
     private readonly DeviceTextures _textures;
     private readonly GameFont _font;
-    private readonly Texture2D _white;
+    private readonly Texture2D _disc;
 
     public RenderListDrawer(GraphicsDevice device, GameFont font)
     {
         _batch = new QuadBatch(device);
         _textures = new DeviceTextures(device);
         _font = font;
-        _white = _textures.Get(BuiltinTextures.White);
+        _disc = _textures.Get(BuiltinTextures.Disc);
     }
+
+    // Plain rectangles (the white texture, or none) are drawn from the disc's solid centre, so
+    // rectangles, discs and rounded boxes share one texture and batch together.
+    private static System.Drawing.RectangleF DiscCentre => new((BuiltinTextures.DiscSize / 2) - 2, (BuiltinTextures.DiscSize / 2) - 2, 4, 4);
 
     public void Draw(RenderList list, Letterbox box)
     {
         GraphicsDevice device = _batch.GraphicsDevice;
         PresentationParameters window = device.PresentationParameters;
-        device.Viewport = new Viewport(0, 0, window.BackBufferWidth, window.BackBufferHeight);
-        device.Clear(XnaColor.Black);
-        device.Viewport = new Viewport((int)box.OffsetX, (int)box.OffsetY, box.Width, box.Height);
         Camera2D? camera = list.Camera;
-        if (camera != null)
-        {
-            // The background as it would show over the black: a clear fills only the viewport and
-            // costs far less than a full-screen quad.
-            CoreColor c = camera.BackgroundColor;
-            device.Clear(new XnaColor(c.R * c.A, c.G * c.A, c.B * c.A));
-        }
+        XnaColor background = camera == null ? XnaColor.Black : Premultiply(camera.BackgroundColor);
+        background.A = 255; // as it would show over black
 
+        // A clear fills the whole window (the viewport does not limit it) and costs far less than
+        // a full-screen quad: the background is a clear unless bars must stay black around it.
+        bool barsShow = box.Width < window.BackBufferWidth || box.Height < window.BackBufferHeight;
+        device.Viewport = new Viewport(0, 0, window.BackBufferWidth, window.BackBufferHeight);
+        device.Clear(barsShow ? XnaColor.Black : background);
+        device.Viewport = new Viewport((int)box.OffsetX, (int)box.OffsetY, box.Width, box.Height);
         _batch.Begin(box);
         _batch.SetClip(null);
+        if (barsShow && camera != null)
+        {
+            _batch.Draw(_disc, DrawItem.ScreenRect(0, 0, box.VirtualWidth, box.VirtualHeight), DiscCentre, background, wrap: false);
+        }
+
         Matrix3x2 worldToScreen = camera?.WorldToScreenMatrix() ?? Matrix3x2.Identity;
         for (int i = 0; i < list.Count; i++)
         {
@@ -60,10 +67,13 @@ internal sealed class RenderListDrawer
             {
                 DrawText(item, toScreen, box);
             }
+            else if (item.Texture == null || item.Texture == BuiltinTextures.White)
+            {
+                _batch.Draw(_disc, toScreen, DiscCentre, Premultiply(item.Color), wrap: false);
+            }
             else
             {
-                Texture2D texture = item.Texture == null ? _white : _textures.Get(item.Texture);
-                _batch.Draw(texture, toScreen, item.SourceRect, Premultiply(item.Color), item.Wrap);
+                _batch.Draw(_textures.Get(item.Texture), toScreen, item.SourceRect, Premultiply(item.Color), item.Wrap);
             }
         }
 
