@@ -1,5 +1,6 @@
 using System.Numerics;
 using AuraClash.Game.Content;
+using AuraClash.Game.Match;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
 
@@ -7,14 +8,44 @@ namespace AuraClash.Desktop;
 
 /// <summary>
 /// The fighting sandbox in the window (<c>--sandbox</c>): the player and three enemies on the
-/// stage band, walked with the arrows or WASD, J to punch, K to dash.
+/// stage band, played with the keyboard (arrows or WASD, J hit, K dash, L skill, I block,
+/// space ki), a pad, or the on-screen stick and buttons (mouse or touch). The on-screen
+/// controls are shown while the match is being played and hidden otherwise; a replayed run
+/// (<paramref name="liveControls"/> false) has none, as its controls come from the file alone.
 /// </summary>
-public sealed class SandboxHostScene : IHostScene
+public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
 {
-    public void Build(World world, HostOptions options) =>
+    private OnScreenControls? _controls;
+
+    public void Build(World world, HostOptions options)
+    {
         SandboxScene.Build(world, new SandboxOptions { DataDir = DataCheck.DefaultDataDir(), WithSound = true });
+        if (liveControls)
+        {
+            _controls = OnScreenControls.Create(world);
+        }
+    }
 
     public void OnPointers(ReadOnlySpan<OnScreenPointer> down, Vector2 mouse)
     {
+        if (_controls == null)
+        {
+            return;
+        }
+
+        bool playing = GameController.GameState == GameState.Playing;
+        if (playing != _controls.Buttons[0].IsShown)
+        {
+            if (playing)
+            {
+                _controls.Show();
+            }
+            else
+            {
+                _controls.Hide();
+            }
+        }
+
+        _controls.UpdatePointers(down);
     }
 }
