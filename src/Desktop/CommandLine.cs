@@ -50,6 +50,18 @@ public sealed record HostOptions
 
     /// <summary>Check the content of this data folder and exit, without a window.</summary>
     public string? CheckDataDir { get; init; }
+
+    /// <summary>Write the live controls of every frame to this replay file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play the controls back from this replay file instead of the live ones; the run ends after its last frame.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Write what the run left on screen to this file (JSON) when it ends.</summary>
+    public string? ReportPath { get; init; }
+
+    /// <summary>Recorded and replayed runs step exactly 1/60 s a frame, so they repeat frame for frame.</summary>
+    public bool FixedStep => RecordPath != null || ReplayPath != null;
 }
 
 /// <summary>
@@ -76,6 +88,9 @@ public static class CommandLine
           --gallery             the character gallery: fighters playing their moves, left/right turn pages
           --gallery-page N      the gallery, opened at page N (from 0)
           --check-data [DIR]    check the content of DIR (default: the shipped data) and exit
+          --record FILE         write the controls of this run to a replay file (steps 1/60 s; seed 1 unless --seed)
+          --replay FILE         play the controls back from a replay file and quit after its last frame (steps 1/60 s; seed 1 unless --seed)
+          --report FILE         write what the run left on screen (JSON) when it ends
           --help                show this text
         """;
 
@@ -140,6 +155,12 @@ public static class CommandLine
                 return WithText(name, value, v => o with { ScreenshotPath = v });
             case "--data-dir":
                 return WithText(name, value, v => o with { DataDirectory = v });
+            case "--record":
+                return WithText(name, value, v => o with { RecordPath = v });
+            case "--replay":
+                return WithText(name, value, v => o with { ReplayPath = v });
+            case "--report":
+                return WithText(name, value, v => o with { ReportPath = v });
             case "--vsync":
                 return value switch
                 {
@@ -148,7 +169,6 @@ public static class CommandLine
                     _ => (null, true, $"{name} takes on or off, got {Quote(value)}"),
                 };
 
-            // Later: --gallery, --check-data, --record FILE, --replay FILE, --report FILE.
             default:
                 return (null, false, $"unknown option {Quote(name)}");
         }

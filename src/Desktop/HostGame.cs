@@ -2,9 +2,11 @@ using AuraClash.Desktop.Audio;
 using AuraClash.Desktop.Haptics;
 using AuraClash.Desktop.Input;
 using AuraClash.Desktop.Rendering;
+using AuraClash.Game.Match;
 using AuraClash.Platform.Audio;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Haptics;
+using AuraClash.Platform.Input;
 using AuraClash.Platform.Preferences;
 using AuraClash.Platform.Rendering;
 using Microsoft.Xna.Framework;
@@ -14,18 +16,27 @@ namespace AuraClash.Desktop;
 
 /// <summary>
 /// The window and its loop. Start-up (<see cref="Initialize"/>, <see cref="LoadContent"/>):
-/// the world with its seed, log, preferences, audio, haptics and text measure; keyboard and
-/// gamepad sources; then the scene builds itself. Every frame, with a variable time step:
+/// the world with its seed, log, preferences, audio, haptics and text measure; the replay
+/// session (<c>--record</c>, <c>--replay</c>); keyboard and gamepad sources, unless a replay
+/// supplies the controls; then the scene builds itself. Every frame, with a variable time step
+/// (exactly 1/60 s, paced at 60 frames a second, while recording or replaying):
 /// window keys (F11 or Alt+Enter toggle full screen), pointers to the scene, one world step on
 /// the real time that passed; then the render list is built and drawn letterboxed, a
 /// screenshot is taken on the last frame of a <c>--frames</c> run, and the loop waits for the
 /// world's target frame rate. The run ends when the window closes, the world asks to quit, or
-/// the frame count is reached (with <c>--alloc-report</c> it then prints the bytes allocated
-/// per frame over the run's second half). One per process.
+/// the frame count is reached, or the replay has played its last frame (with
+/// <c>--alloc-report</c> it then prints the bytes allocated per frame over the run's second
+/// half). When the loop ends the session is closed and <c>--report</c> is written. One per process.
 /// </summary>
 public sealed class HostGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "Aura Clash";
+
+    /// <summary>Seed of recorded and replayed runs given no <c>--seed</c>, so a recording replays the same way.</summary>
+    public const int ReplaySeed = 1;
+
+    private const float FixedStepSeconds = 1f / 60f;
+    private const int FixedStepFrameRate = 60;
 
     private readonly HostOptions _options;
     private readonly IHostScene _scene;
@@ -38,6 +49,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     private readonly RenderList _list = new();
     private readonly FramePacer _pacer = new();
     private World _world = null!;
+    private ReplaySession _session = null!;
     private RenderListDrawer _drawer = null!;
     private int _framesDrawn;
     private bool _toggleKeysWereDown;
@@ -73,12 +85,17 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         // report that old size at this point, so a window that cannot take the new size (a small
         // screen) is caught later, by the resize notice, not by reading the bounds here.
         _graphics.ApplyChanges();
-        _world = new World(_options.Seed ?? Environment.TickCount, _log);
+        _world = new World(_options.Seed ?? (_options.FixedStep ? ReplaySeed : Environment.TickCount), _log);
         _world.SetService(new PreferencesStore(_dataFolder, _log.Info));
         _world.SetService(DeviceAudio.Open(_world));
         _world.SetService<IHaptics>(_haptics);
-        _world.Controls.AddSource(new KeyboardControls());
-        _world.Controls.AddSource(new GamepadControls());
+        _session = ReplaySession.Open(_world, _options.RecordPath, _options.ReplayPath);
+        if (_session.UsesLiveControls)
+        {
+            _world.Controls.AddSource(new KeyboardControls());
+            _world.Controls.AddSource(new GamepadControls());
+        }
+
         base.Initialize(); // loads content: the scene is built there, after the world's services exist
     }
 
@@ -101,10 +118,10 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         Rectangle client = Window.ClientBounds;
         _pointers.Read(box, client.Width, client.Height, IsActive);
         _scene.OnPointers(_pointers.Down, _pointers.MousePosition);
-        float delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        float delta = _options.FixedStep ? FixedStepSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _world.Step(delta);
         _haptics.Update(delta);
-        if (_world.QuitRequested)
+        if (_world.QuitRequested || _session.ReplayFinished)
         {
             Exit();
         }
@@ -133,7 +150,18 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         }
 
         base.Draw(gameTime);
-        _pacer.WaitForNextFrame(_world.Time.TargetFrameRate);
+        _pacer.WaitForNextFrame(_options.FixedStep ? FixedStepFrameRate : _world.Time.TargetFrameRate);
+    }
+
+    protected override void EndRun()
+    {
+        _session.Dispose();
+        if (_options.ReportPath != null)
+        {
+            MatchReport.Write(_world, _options.ReportPath);
+        }
+
+        base.EndRun();
     }
 
     // Bytes allocated on the loop's thread from the middle of a --frames run to its last frame,

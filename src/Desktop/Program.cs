@@ -1,6 +1,7 @@
 using AuraClash.Desktop.Bench;
 using AuraClash.Desktop.Demo;
 using AuraClash.Platform.Core;
+using AuraClash.Platform.Input;
 using AuraClash.Platform.Preferences;
 
 namespace AuraClash.Desktop;
@@ -8,6 +9,7 @@ namespace AuraClash.Desktop;
 /// <summary>
 /// Entry point: reads the command line (bad options print the usage to standard error and
 /// exit with 2), opens the data folder and its log file, then runs the window until it closes.
+/// A replay or record file that cannot be read or written ends the run with its problem and 1.
 /// </summary>
 public static class Program
 {
@@ -42,8 +44,19 @@ public static class Program
         string dataFolder = options.DataDirectory ?? DataFolder.Default();
         GameLog log = GameLog.ToStandardError();
         using LogFile? logFile = LogFile.Attach(log, dataFolder);
-        using var game = new HostGame(options, options.Sandbox ? new SandboxHostScene() : options.Gallery ? new GalleryHostScene() : options.BenchSprites > 0 ? new BenchScene() : new DemoScene(), log, dataFolder);
-        game.Run();
+        IHostScene scene = options.Sandbox ? new SandboxHostScene(liveControls: options.ReplayPath == null)
+            : options.Gallery ? new GalleryHostScene() : options.BenchSprites > 0 ? new BenchScene() : new DemoScene();
+        using var game = new HostGame(options, scene, log, dataFolder);
+        try
+        {
+            game.Run();
+        }
+        catch (Exception e) when (options.FixedStep && e is ReplayFormatException or IOException)
+        {
+            Console.Error.WriteLine($"AuraClash: {e.Message}");
+            return 1;
+        }
+
         return 0;
     }
 }

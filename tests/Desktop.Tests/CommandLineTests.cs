@@ -4,7 +4,7 @@ public class CommandLineTests
 {
     public static TheoryData<string[], Func<HostOptions, bool>> Valid => new()
     {
-        { [], o => o.Frames == 0 && o.ScreenshotPath == null && o.VSync && o.WindowMode == WindowModeOption.Default && o.Seed == null },
+        { [], o => o.Frames == 0 && o.ScreenshotPath == null && o.VSync && o.WindowMode == WindowModeOption.Default && o.Seed == null && !o.FixedStep },
         { ["--frames", "240", "--screenshot", "out/shot.png"], o => o.Frames == 240 && o.ScreenshotPath == "out/shot.png" },
         { ["--data-dir", "/tmp/saves", "--seed", "-7"], o => o.DataDirectory == "/tmp/saves" && o.Seed == -7 },
         { ["--fullscreen", "--windowed"], o => o.WindowMode == WindowModeOption.Windowed },
@@ -13,6 +13,8 @@ public class CommandLineTests
         { ["--bare-loop", "500", "--frames", "60"], o => o.BareLoopSprites == 500 && o.Frames == 60 },
         { ["--alloc-report", "--frames", "600"], o => o.AllocReport && o.Frames == 600 },
         { ["--help"], o => o.ShowHelp },
+        { ["--sandbox", "--replay", "walk.replay", "--report", "out.json"], o => o.Sandbox && o.ReplayPath == "walk.replay" && o.ReportPath == "out.json" && o.FixedStep },
+        { ["--record", "run.replay"], o => o.RecordPath == "run.replay" && o.ReplayPath == null && o.FixedStep },
     };
 
     [Theory]
@@ -34,6 +36,7 @@ public class CommandLineTests
     [InlineData(new[] { "--vsync", "maybe" }, "--vsync takes on or off, got 'maybe'")]
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a value")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--replay", "--sandbox" }, "--replay needs a value")]
     public void Rejects_bad_command_lines_naming_the_problem(string[] args, string message)
     {
         (HostOptions? options, string? error) = CommandLine.Parse(args);
