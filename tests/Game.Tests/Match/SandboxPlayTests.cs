@@ -1,52 +1,84 @@
+using System.Numerics;
+using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
+using AuraClash.Platform.Input;
 
 namespace AuraClash.Game.Tests.Match;
 
+/// <summary>The sandbox played through as a person would, with the controls alone.</summary>
 public sealed class SandboxPlayTests
 {
-    [Fact(Skip = "Scripted for the keyboard stand-in; needs re-scripting against the player's behaviour tree, which now drives the sandbox player")]
+    // Where the player stands to strike: far enough that the attack's lunge ends in front of the enemy, not past it.
+    private const float StrikeDistance = 0.95f;
+    private const float ReachNear = 0.7f;
+    private const float ReachFar = 1.2f;
+
+    // Beyond this x the enemy is struck from its right, so knock-downs fling it back toward the middle.
+    private const float FarRight = 6f;
+
+    [Fact]
     public void Walking_and_punching_through_the_sandbox_beats_all_three_enemies_and_collects_their_coins()
     {
-        // Close together, so knock-downs fling the three the same way and they stay on the stage.
+        // Close together, so the strikes catch all three and knock-downs fling them the same way.
         var match = new SandboxMatch(7, new(2f, -2f, 0f), new(2.4f, -2f, 0f), new(2.8f, -2f, 0f));
+        ScriptedControls input = match.Host.Input;
         for (int frame = 0; frame < 60 * 120 && match.Controller.CurCoin < 6; frame++)
         {
-            var target = match.Scene.Enemies.FirstOrDefault(e => !e.IsDead);
-
-            // Strike from the side nearer the middle of the stage, so knock-downs fling enemies back into it.
-            float side = target != null && target.Transform.Position.X > 6f ? 1f : -1f;
-            float rel = target == null ? 0f : match.Player.Transform.Position.X - target.Transform.Position.X;
-            float toSpot = target == null ? 0f : (side * 0.7f) - rel;
-            bool inReach = target != null && side * rel >= 0.3f && side * rel <= 1.1f;
-            bool facesTarget = match.Player.IsFacingLeft == (side > 0f);
-            match.Host.Input.Horizontal = target == null ? CoinDirection(match)
-                : inReach && facesTarget ? 0f
-                : inReach ? -side
-                : MathF.Sign(toSpot);
-            match.Host.Input.Vertical = target == null ? 0f : Math.Clamp((target.Transform.Position.Y - match.Player.Transform.Position.Y) * 4f, -1f, 1f);
-            inReach &= facesTarget;
-            if (inReach && frame % 8 < 3)
+            Enemy? target = match.Scene.Enemies.FirstOrDefault(e => !e.IsDead);
+            if (target != null)
             {
-                match.Host.Input.Hold("Fire1");
+                Fight(match, target, frame);
             }
             else
             {
-                match.Host.Input.Release("Fire1");
+                input.Release("Fire1");
+                WalkToward(input, match.Player.Transform.Position, SettledCoin()?.Transform.Position);
             }
 
             match.Step();
         }
 
-        Assert.True(match.Scene.Enemies.All(e => e.IsDead), $"px={match.Player.Transform.Position} hp={string.Join(",", match.Scene.Enemies.Select(e => e.CharacterHp!.CurHp + "@" + e.Transform.Position.X + (e.IsDead ? "d" : "")))} st={match.Player.characterState} coins={match.Controller.CurCoin}");
+        Assert.True(match.Scene.Enemies.All(e => e.IsDead),
+            $"player at {match.Player.Transform.Position}, enemies {string.Join(", ", match.Scene.Enemies.Select(e => $"{e.CharacterHp!.CurHp} hp at {e.Transform.Position.X}"))}");
         Assert.Equal(6, match.Controller.CurCoin);
         Assert.Equal(GameState.Playing, GameController.GameState);
     }
 
-    private static float CoinDirection(SandboxMatch match)
+    // Walks to the striking spot on the side nearer the middle of the stage, turns to the enemy,
+    // then presses Fire1 for three frames out of every eight (a press shorter than two frames can be missed).
+    private static void Fight(SandboxMatch match, Enemy target, int frame)
     {
-        var coins = new List<AuraClash.Game.Fighters.DropItem>();
+        Vector3 player = match.Player.Transform.Position;
+        Vector3 enemy = target.Transform.Position;
+        float side = enemy.X > FarRight ? 1f : -1f;
+        float distance = side * (player.X - enemy.X);
+        bool inReach = distance >= ReachNear && distance <= ReachFar;
+        bool facesEnemy = match.Player.IsFacingLeft == (side > 0f);
+        ScriptedControls input = match.Host.Input;
+        input.Horizontal = !inReach ? MathF.Sign(enemy.X + (side * StrikeDistance) - player.X) : facesEnemy ? 0f : -side;
+        input.Vertical = Math.Clamp((enemy.Y - player.Y) * 4f, -1f, 1f);
+        if (inReach && facesEnemy && frame % 8 < 3)
+        {
+            input.Hold("Fire1");
+        }
+        else
+        {
+            input.Release("Fire1");
+        }
+    }
+
+    private static void WalkToward(ScriptedControls input, Vector3 from, Vector3? to)
+    {
+        Vector3 d = to.HasValue ? to.Value - from : Vector3.Zero;
+        input.Horizontal = Math.Clamp(d.X * 4f, -1f, 1f);
+        input.Vertical = Math.Clamp(d.Y * 4f, -1f, 1f);
+    }
+
+    // A dropped coin that has stopped bouncing, so it can be picked up.
+    private static DropItem? SettledCoin()
+    {
+        var coins = new List<DropItem>();
         PoolController.EffectPool!.Entity.GetComponentsInChildren(coins);
-        var coin = coins.FirstOrDefault(c => c._isActive && c.Entity.ActiveInHierarchy);
-        return coin == null ? 0f : MathF.Sign(coin.Transform.Position.X - match.Player.Transform.Position.X);
+        return coins.FirstOrDefault(c => c._isActive && c.Entity.ActiveInHierarchy);
     }
 }
