@@ -91,7 +91,7 @@ internal sealed class RenderListDrawer
         float lineVirtual = new System.Numerics.Vector2(toScreen.M21, toScreen.M22).Length();
         DynamicSpriteFont font = _font.ForLineHeight(lineVirtual * box.Scale);
         float line = font.LineHeight;
-        float width = font.MeasureString(item.Text).X;
+        float width = item.Alignment == TextAlignment.Left ? 0f : font.MeasureString(item.Text).X; // left text needs no measuring
         float anchorX = item.Alignment switch
         {
             TextAlignment.Left => 0f,
