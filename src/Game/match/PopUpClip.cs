@@ -9,7 +9,9 @@ namespace AuraClash.Game.Match;
 /// scale, rises by <see cref="Rise"/> and fades its <see cref="Fade"/> renderer out over the
 /// last part of <see cref="Duration"/>; at the end it raises <see cref="Ended"/> (the clip's
 /// end-of-animation event). <see cref="Play"/> restarts it from the beginning; with
-/// <see cref="PlayOnEnable"/> every enable (every pooled reuse) plays it.
+/// <see cref="PlayOnEnable"/> every enable (every pooled reuse) plays it. The rise is measured
+/// from the local position the entity had when the clip was added, on every play: put the clip
+/// on a child of what a spawner places, so placing the effect and animating it do not clash.
 /// </summary>
 public sealed class PopUpClip : Component
 {
@@ -42,16 +44,13 @@ public sealed class PopUpClip : Component
 
     public void Play()
     {
-        if (!IsPlaying)
-        {
-            _startPosition = Transform.LocalPosition;
-        }
-
         Transform.LocalPosition = _startPosition;
         _time = 0f;
         IsPlaying = true;
         Apply(0f);
     }
+
+    protected override void Awake() => _startPosition = Transform.LocalPosition;
 
     protected override void OnEnable()
     {

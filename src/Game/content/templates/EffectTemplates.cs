@@ -12,7 +12,8 @@ namespace AuraClash.Game.Content.Templates;
 /// The effect templates of a fight, drawn with the art library's pictures: sparks, damage
 /// number, coin with its shadow, off-screen arrow, counter flash, pick-up sparkle, muzzle
 /// flash and teleport marker. Each template builds its root under the parent it is given (a
-/// pool), as pools expect.
+/// pool), as pools expect. The spawner places the root; pop-up animations play on a child, so
+/// they move and scale it about that place.
 /// </summary>
 public static class EffectTemplates
 {
@@ -29,7 +30,7 @@ public static class EffectTemplates
         TextRenderer text = Label(world, root.Transform, "Text", 0.55f, new Color(1f, 0.25f, 0.2f), EffectsLayer, 2);
         HpUpEffect number = root.AddComponent<HpUpEffect>();
         number.TxtNumber = text;
-        PopUpClip clip = root.AddComponent<PopUpClip>();
+        PopUpClip clip = text.Entity.AddComponent<PopUpClip>();
         clip.Duration = 0.8f;
         clip.Rise = 0.9f;
         clip.Fade = text;
@@ -75,8 +76,9 @@ public static class EffectTemplates
     private static EntityTemplate Flash(string name, string image, float scale, float seconds) => new(name, (world, parent) =>
     {
         Entity root = world.CreateEntity(name, parent);
-        ArtSpriteRenderer picture = Picture(world, root.Transform, "Picture", image, Color.White, layer: EffectsLayer, order: 1, scale: scale);
-        PopUpClip clip = root.AddComponent<PopUpClip>();
+        Entity pop = world.CreateEntity("Pop", root.Transform);
+        ArtSpriteRenderer picture = Picture(world, pop.Transform, "Picture", image, Color.White, layer: EffectsLayer, order: 1, scale: scale);
+        PopUpClip clip = pop.AddComponent<PopUpClip>();
         clip.Duration = seconds;
         clip.Rise = 0f;
         clip.PunchScale = 0.4f;
