@@ -17,7 +17,7 @@ namespace AuraClash.Game.Content.Templates;
 /// </summary>
 public static class EffectTemplates
 {
-    public static readonly EntityTemplate HitSpark = Flash("HitSpark", "HitSpark", 1.2f, 0.35f);
+    public static readonly EntityTemplate HitSpark = Flash("HitSpark", "HitSpark", 1.5f, 0.35f);
     public static readonly EntityTemplate KnockdownSpark = Flash("KnockdownSpark", "KnockdownSpark", 1.3f, 0.6f);
     public static readonly EntityTemplate CounterFlash = Flash("CounterFlash", "CounterFlash", 1.4f, 0.45f);
     public static readonly EntityTemplate PickUpSparkle = Flash("PickUpSparkle", "PickupSparkle", 1.2f, 0.45f);
