@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using AuraClash.Platform.Behaviours;
 using AuraClash.Platform.Core;
 
@@ -39,23 +37,7 @@ public static class BehaviourTreeBench
             world.CreateEntity("Fighter").AddComponent<BehaviourTreeRunner>().Use(data);
         }
 
-        for (int i = 0; i < WarmUpFrames; i++)
-        {
-            world.Step(FrameSeconds);
-        }
-
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            world.Step(FrameSeconds);
-        }
-
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        double msPerFrame = watch.Elapsed.TotalMilliseconds / MeasuredFrames;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"update-ms-per-frame: {msPerFrame:F4}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"alloc-bytes-per-frame: {bytes / MeasuredFrames}"));
+        FrameMeter.PrintFrameCost(FrameMeter.Measure(() => world.Step(FrameSeconds), WarmUpFrames, MeasuredFrames));
         return 0;
     }
 

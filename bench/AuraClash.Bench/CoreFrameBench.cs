@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Routines;
@@ -32,24 +30,7 @@ public static class CoreFrameBench
             entity.AddComponent<Mover>();
         }
 
-        for (int i = 0; i < WarmUpFrames; i++)
-        {
-            world.Step(FrameSeconds);
-        }
-
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            world.Step(FrameSeconds);
-        }
-
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        double msPerFrame = watch.Elapsed.TotalMilliseconds / MeasuredFrames;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"update-ms-per-frame: {msPerFrame:F4}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"alloc-bytes-per-frame: {bytes / MeasuredFrames}"));
+        FrameMeter.PrintFrameCost(FrameMeter.Measure(() => world.Step(FrameSeconds), WarmUpFrames, MeasuredFrames));
         Console.WriteLine($"tweens-running: {world.Tweens().ActiveCount}");
         Console.WriteLine($"routines-running: {world.Routines.Count}");
         return 0;

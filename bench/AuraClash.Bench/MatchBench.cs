@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using AuraClash.Game.Content;
 using AuraClash.Game.Fighters;
@@ -36,24 +34,14 @@ public static class MatchBench
             WithKeyboardControl = false,
         });
 
-        for (int i = 0; i < WarmUpFrames; i++)
-        {
-            StrikeAll(scene, positions);
-            host.Step();
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < Frames; i++)
-        {
-            StrikeAll(scene, positions);
-            host.Step();
-        }
-
-        clock.Stop();
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"update-ms-per-frame: {clock.Elapsed.TotalMilliseconds / Frames:0.000}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"alloc-bytes-per-frame: {allocated / Frames}"));
+        FrameMeter.PrintFrameCost(FrameMeter.Measure(
+            () =>
+            {
+                StrikeAll(scene, positions);
+                host.Step();
+            },
+            WarmUpFrames,
+            Frames));
         return 0;
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using AuraClash.Platform.Animation;
@@ -16,7 +15,6 @@ public static class SkeletonPoseBench
 {
     private const int Skeletons = 50;
     private const int WarmUpFrames = 120;
-    private const int WarmUpMilliseconds = 1000;
     private const int Frames = 600;
     private const float FrameSeconds = 1f / 60f;
 
@@ -60,22 +58,9 @@ public static class SkeletonPoseBench
             states[i].Update(i * 0.013f); // spread the playheads
         }
 
-        // Warm up long enough for the runtime to finish optimising the hot methods.
-        var warmUp = Stopwatch.StartNew();
-        while (warmUp.ElapsedMilliseconds < WarmUpMilliseconds)
-        {
-            RunFrames(skeletons, states, items, WarmUpFrames);
-        }
-
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        RunFrames(skeletons, states, items, Frames);
-        clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        double microseconds = clock.Elapsed.TotalMicroseconds / (Frames * (double)Skeletons);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pose-us-per-skeleton: {microseconds:F2}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"alloc-bytes-per-frame: {bytes / Frames}"));
+        FrameCost cost = FrameMeter.Measure(() => RunFrames(skeletons, states, items, 1), WarmUpFrames, Frames);
+        FrameMeter.Print("pose-us-per-skeleton", cost.PerFrame.TotalMicroseconds / Skeletons, "F2");
+        Console.WriteLine($"alloc-bytes-per-frame: {cost.BytesPerFrame}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"events-raised: {hits}"));
         return 0;
     }
