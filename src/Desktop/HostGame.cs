@@ -52,6 +52,9 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     private ReplaySession _session = null!;
     private RenderListDrawer _drawer = null!;
     private int _framesDrawn;
+
+    // Set when the game quits or a replay runs out; the frame is still drawn (and saved) before exit.
+    private bool _runEnding;
     private bool _toggleKeysWereDown;
     private long _allocatedAtHalf;
 
@@ -121,10 +124,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         float delta = _options.FixedStep ? FixedStepSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _world.Step(delta);
         _haptics.Update(delta);
-        if (_world.QuitRequested || _session.ReplayFinished)
-        {
-            Exit();
-        }
+        _runEnding |= _world.QuitRequested || _session.ReplayFinished;
 
         base.Update(gameTime);
     }
@@ -139,7 +139,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
             MeasureAllocations();
         }
 
-        if (_options.Frames > 0 && _framesDrawn >= _options.Frames)
+        if (_runEnding || (_options.Frames > 0 && _framesDrawn >= _options.Frames))
         {
             if (_options.ScreenshotPath != null)
             {

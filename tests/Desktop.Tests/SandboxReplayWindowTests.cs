@@ -28,6 +28,7 @@ public sealed class SandboxReplayWindowTests : IDisposable
         string second = Play(replay, "second.json");
 
         Assert.Equal(first, second);
+        Assert.True(File.Exists(Path.Combine(_folder, "first.png")), "the run that ended with its replay saved no screenshot");
         using var report = JsonDocument.Parse(first);
         Assert.Equal(101, report.RootElement.GetProperty("frame").GetInt32());
         Assert.True(report.RootElement.GetProperty("enemies")[0].GetProperty("hp").GetSingle() < 100f, first);
@@ -37,7 +38,8 @@ public sealed class SandboxReplayWindowTests : IDisposable
     {
         string report = Path.Combine(_folder, reportName);
         GameProcess.Result run = GameProcess.Run(_folder, null,
-            "--sandbox", "--replay", replay, "--report", report, "--data-dir", Path.Combine(_folder, "data"));
+            "--sandbox", "--replay", replay, "--report", report, "--screenshot", Path.ChangeExtension(report, ".png"),
+            "--data-dir", Path.Combine(_folder, "data"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StandardError}");
         return File.ReadAllText(report);
     }
