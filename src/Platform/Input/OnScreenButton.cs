@@ -67,9 +67,12 @@ public sealed class OnScreenButton : OnScreenControl
         _released = ControlButtons.None;
     }
 
+    /// <summary>True when the button is shown and <paramref name="position"/> lies on it.</summary>
+    internal bool Covers(Vector2 position) => IsInteractive && Vector2.DistanceSquared(position, Center) <= Radius * Radius;
+
     internal override bool TryCapture(int pointerId, Vector2 position)
     {
-        if (IsHeld || !IsInteractive || Vector2.DistanceSquared(position, Center) > Radius * Radius)
+        if (IsHeld || !Covers(position))
         {
             return false;
         }

@@ -8,7 +8,8 @@ namespace AuraClash.Platform.Input;
 /// fed by mouse and touch pointers, read by the game as one more control source.
 ///
 /// Each frame, before the world steps, the host hands every pointer now down to
-/// <see cref="UpdatePointers"/>. A pointer that lands on a shown button holds it; one landing
+/// <see cref="UpdatePointers"/> (through an <see cref="OnScreenPointerRouter"/> when the world has a UI,
+/// so presses on the UI stay off the kit). A pointer that lands on a shown button holds it; one landing
 /// elsewhere in the stick's region takes the stick; one landing anywhere else is ignored until
 /// it lifts (dragging it onto a button later does not press). When the world steps, the
 /// controls sample this kit: the stick's axes and the buttons' held, pressed and released
@@ -65,6 +66,20 @@ public sealed class OnScreenControls : Component, IControlSource
         }
 
         return null;
+    }
+
+    /// <summary>True when a shown button lies under <paramref name="position"/> (virtual-screen pixels).</summary>
+    internal bool ButtonCovers(Vector2 position)
+    {
+        foreach (OnScreenButton button in _buttons)
+        {
+            if (button.Covers(position))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void Show()
