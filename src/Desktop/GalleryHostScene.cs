@@ -12,6 +12,8 @@ namespace AuraClash.Desktop;
 /// </summary>
 public sealed class GalleryHostScene : IHostScene
 {
+    public OnScreenControls? TouchControls => null;
+
     public void Build(World world, HostOptions options) =>
         GalleryScene.Build(world, new GalleryOptions
         {

@@ -20,7 +20,9 @@ namespace AuraClash.Desktop;
 /// session (<c>--record</c>, <c>--replay</c>); keyboard and gamepad sources, unless a replay
 /// supplies the controls; then the scene builds itself. Every frame, with a variable time step
 /// (exactly 1/60 s, paced at 60 frames a second, while recording or replaying):
-/// window keys (F11 or Alt+Enter toggle full screen), pointers to the scene, one world step on
+/// window keys (F11 or Alt+Enter toggle full screen), pointers to the scene and then shared
+/// between the world's UI and the scene's on-screen controls (not in a replay, whose controls
+/// come from the file alone), one world step on
 /// the real time that passed; then the render list is built and drawn letterboxed, a
 /// screenshot is taken on the last frame of a <c>--frames</c> run, and the loop waits for the
 /// world's target frame rate. The run ends when the window closes, the world asks to quit, or
@@ -51,6 +53,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     private World _world = null!;
     private ReplaySession _session = null!;
     private RenderListDrawer _drawer = null!;
+    private OnScreenPointerRouter? _router;
     private int _framesDrawn;
 
     // Set when the game quits or a replay runs out; the frame is still drawn (and saved) before exit.
@@ -108,6 +111,10 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _world.SetService<ITextMeasurer>(font);
         _drawer = new RenderListDrawer(GraphicsDevice, font);
         _scene.Build(_world, _options);
+        if (_session.UsesLiveControls)
+        {
+            _router = new OnScreenPointerRouter(_world, _scene.TouchControls);
+        }
         if (_options.BenchSprites > 0)
         {
             _world.Time.TargetFrameRate = FramePacer.Unlimited;
@@ -121,6 +128,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         Rectangle client = Window.ClientBounds;
         _pointers.Read(box, client.Width, client.Height, IsActive);
         _scene.OnPointers(_pointers.Down, _pointers.MousePosition);
+        _router?.Route(_pointers.Down);
         float delta = _options.FixedStep ? FixedStepSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _world.Step(delta);
         _haptics.Update(delta);

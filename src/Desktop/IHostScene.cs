@@ -6,10 +6,14 @@ namespace AuraClash.Desktop;
 
 /// <summary>
 /// What the window runs: builds its entities into the world once, then hears every frame's
-/// pointers (virtual-screen pixels) just before the world steps.
+/// pointers (virtual-screen pixels) just before the world steps. The host then shares those
+/// pointers between the world's UI and <see cref="TouchControls"/> (see <see cref="OnScreenPointerRouter"/>).
 /// </summary>
 public interface IHostScene
 {
+    /// <summary>The on-screen stick and buttons the pointers drive, once built; null for none.</summary>
+    OnScreenControls? TouchControls { get; }
+
     void Build(World world, HostOptions options);
 
     /// <summary>Pointers down this frame and where the mouse is, pressed or not.</summary>

@@ -17,6 +17,8 @@ public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
 {
     private OnScreenControls? _controls;
 
+    public OnScreenControls? TouchControls => _controls;
+
     public void Build(World world, HostOptions options)
     {
         SandboxScene.Build(world, new SandboxOptions { DataDir = DataCheck.DefaultDataDir(), WithSound = true });
@@ -45,7 +47,5 @@ public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
                 _controls.Hide();
             }
         }
-
-        _controls.UpdatePointers(down);
     }
 }

@@ -14,6 +14,8 @@ namespace AuraClash.Desktop.Bench;
 /// </summary>
 public sealed class BenchScene : IHostScene
 {
+    public OnScreenControls? TouchControls => null;
+
     public void Build(World world, HostOptions options)
     {
         var camera = world.CreateEntity("Main Camera").AddComponent<Camera2D>();

@@ -7,8 +7,9 @@ using AuraClash.Platform.Rendering;
 namespace AuraClash.Desktop.Demo;
 
 /// <summary>
-/// Shows the merged controls as text (axes and held buttons) and lights the on-screen buttons
-/// for whatever holds them: mouse, touch, keyboard or gamepad. Rewrites its text in place.
+/// Shows the merged controls as text (axes and held buttons, one line each), then the demo
+/// canvas's button clicks and card strip position on a third line, and lights the on-screen
+/// buttons for whatever holds them: mouse, touch, keyboard or gamepad. Rewrites its text in place.
 /// </summary>
 internal sealed class ControlsReadout : Component
 {
@@ -25,6 +26,8 @@ internal sealed class ControlsReadout : Component
 
     public OnScreenControls? Kit { get; set; }
 
+    public DemoUi? Ui { get; set; }
+
     protected override void LateUpdate()
     {
         Controls controls = World.Controls;
@@ -35,6 +38,11 @@ internal sealed class ControlsReadout : Component
             foreach ((ControlButtons button, string name) in Names)
             {
                 text.Append(controls.IsHeld(button) ? name : "-----").Append("  ");
+            }
+
+            if (Ui != null)
+            {
+                text.Append(CultureInfo.InvariantCulture, $"\nUI clicks {Ui.Clicks}   cards {Ui.Cards.NormalizedPosition:0.00}");
             }
         }
 

@@ -1,25 +1,29 @@
 using System.Numerics;
-using AuraClash.Desktop.Input;
-using AuraClash.Platform.Audio;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
 using AuraClash.Platform.Rendering;
+using AuraClash.Platform.Ui;
 
 namespace AuraClash.Desktop.Demo;
 
 /// <summary>
 /// A scene that exercises the host until the game's own screens exist: a sky, a drifting
 /// skyline and a street; crates and figures sorted by their height on the street (one figure
-/// walks with the controls); a title; a button that plays a blip when clicked (and once by
-/// itself early in a <c>--frames</c> run, so recordings hear it); the on-screen stick and
-/// buttons; the merged controls and the frame rate as text.
+/// walks with the controls); the canvas of <see cref="DemoUi"/> (title, a button that plays a
+/// blip when clicked, and once by itself early in a <c>--frames</c> run so recordings hear it,
+/// a scrolling card strip and a health bar); the on-screen stick and buttons; the merged
+/// controls, the button's clicks, the strip's scroll position and the frame rate as text.
 /// </summary>
 public sealed class DemoScene : IHostScene
 {
     private const int AutoClickFrame = 5;
 
     private OnScreenControls? _kit;
-    private SoundButton? _button;
+
+    public OnScreenControls? TouchControls => _kit;
+
+    /// <summary>The canvas, once built.</summary>
+    internal DemoUi? Ui { get; private set; }
 
     public void Build(World world, HostOptions options)
     {
@@ -30,27 +34,20 @@ public sealed class DemoScene : IHostScene
         BuildStage(world);
         BuildFigures(world);
         TextRenderer readoutLabel = BuildLabels(world);
-        _button = BuildButton(world);
+        Ui = DemoUi.Build(world, DemoSound.Blip());
         _kit = OnScreenControls.Create(world);
         var readout = world.CreateEntity("Controls Readout").AddComponent<ControlsReadout>();
         readout.Kit = _kit;
         readout.Label = readoutLabel;
+        readout.Ui = Ui;
         if (options.Frames > 0)
         {
-            world.CreateEntity("Auto Click").AddComponent<AutoClick>().Button = _button;
+            world.CreateEntity("Auto Click").AddComponent<AutoClick>().Button = Ui.PlayButton;
         }
     }
 
     public void OnPointers(ReadOnlySpan<OnScreenPointer> down, Vector2 mouse)
     {
-        _kit?.UpdatePointers(down);
-        bool mouseDown = false;
-        foreach (OnScreenPointer pointer in down)
-        {
-            mouseDown |= pointer.Id == PointerFeed.MouseId;
-        }
-
-        _button?.SetMouse(mouse, mouseDown);
     }
 
     private static void BuildStage(World world)
@@ -104,32 +101,14 @@ public sealed class DemoScene : IHostScene
         return root;
     }
 
-    /// <summary>Title, subtitle, frame rate; answers the label for the controls read-out.</summary>
+    /// <summary>The frame rate; answers the label for the read-out.</summary>
     private static TextRenderer BuildLabels(World world)
     {
         Entity labels = world.CreateEntity("Labels");
-        AddText(world, labels, "Title", "AURA CLASH", new Vector2(0f, 4.05f), 1f, TextAlignment.Center, new Color(1f, 0.9f, 0.5f));
-        AddText(world, labels, "Subtitle", "desktop host demo", new Vector2(0f, 3.3f), 0.36f, TextAlignment.Center, Color.White);
         TextRenderer readout = AddText(world, labels, "Readout", string.Empty, new Vector2(-8.6f, 4.65f), 0.28f, TextAlignment.Left, Color.White);
         TextRenderer fps = AddText(world, labels, "Frame Rate", "FPS --", new Vector2(8.6f, 4.65f), 0.28f, TextAlignment.Right, Color.White);
         labels.AddComponent<FrameRateLabel>().Label = fps;
         return readout;
-    }
-
-    private static SoundButton BuildButton(World world)
-    {
-        Entity root = world.CreateEntity("Sound Button");
-        root.Transform.Position = new Vector3(0f, 2.3f, 0f);
-        ShapeRenderer face = AddShape(root, ShapeKind.RoundedRectangle, new Vector2(3.4f, 0.85f), new Color(0.2f, 0.5f, 0.9f), Vector2.Zero);
-        face.CornerRadius = 0.3f;
-        face.SortingLayerName = "UI";
-        AddText(world, root, "Label", "PLAY SOUND", Vector2.Zero, 0.42f, TextAlignment.Center, Color.White).SortingOrder = 1;
-        var sound = root.AddComponent<AudioSource>();
-        sound.Clip = DemoSound.Blip();
-        var button = root.AddComponent<SoundButton>();
-        button.Face = face;
-        button.Sound = sound;
-        return button;
     }
 
     private static SpriteRenderer AddSprite(Entity e, Sprite sprite, string layer, int order)
@@ -167,7 +146,7 @@ public sealed class DemoScene : IHostScene
     /// <summary>Clicks the button once, a few frames in, so a short recorded run has a sound in it.</summary>
     private sealed class AutoClick : Component
     {
-        public SoundButton? Button { get; set; }
+        public UiButton? Button { get; set; }
 
         protected override void Update()
         {
