@@ -18,7 +18,8 @@ public sealed class RealInputFactAttribute : FactAttribute
 /// <summary>
 /// Real key presses and mouse presses, sent through the X server to the demo's window, change
 /// the controls read-out it draws in the top-left corner (axes on the first line, held buttons
-/// on the second), and it returns to rest when they are let go.
+/// on the second), and it returns to rest when they are let go. Presses on the demo's UI change
+/// only the third line (the button's clicks, the card strip's position), never the controls.
 /// </summary>
 public sealed class RealInputSmokeTests : IDisposable
 {
@@ -27,13 +28,14 @@ public sealed class RealInputSmokeTests : IDisposable
     // The read-out's two lines on the 1280×720 screen (the window fills it, so window pixels are virtual pixels).
     private static readonly Region AxesLine = new(0, 12, 410, 23);
     private static readonly Region ButtonsLine = new(0, 36, 410, 22);
+    private static readonly Region UiLine = new(0, 58, 410, 22);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("aura-clash-input-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [RealInputFact]
-    public void Keys_mouse_presses_and_a_stick_drag_show_in_the_controls_readout()
+    public void Keys_mouse_presses_a_stick_drag_and_UI_presses_show_in_the_readout()
     {
         using VirtualScreen screen = VirtualScreen.Start();
         Process game = screen.Launch(_folder, "--frames", "7200", "--data-dir", Path.Combine(_folder, "data"));
@@ -62,6 +64,28 @@ public sealed class RealInputSmokeTests : IDisposable
 
             screen.Xdotool(release);
             VirtualScreen.WaitUntil(() => changes.Same(screen.Capture(), idle), ReactionTimeout, $"{what}: the read-out did not return to rest after letting go");
+        }
+
+        // The card strip lies over the stick's region: dragging it must scroll it, not move the stick.
+        (string What, string[] Press, string[] Release)[] uiCases =
+        [
+            ("clicking PLAY SOUND", ["mousemove", "--window", window, "640", "200", "mousedown", "1"], ["mouseup", "1"]),
+            ("dragging the card strip left", ["mousemove", "--window", window, "300", "300", "mousedown", "1", "sleep", "0.2", "mousemove_relative", "--", "-150", "0"], ["mouseup", "1"]),
+        ];
+        ImageResult before = screen.Capture();
+        foreach ((string what, string[] press, string[] release) in uiCases)
+        {
+            screen.Xdotool(press);
+            Thread.Sleep(300);
+            ImageResult held = screen.Capture();
+            Assert.True(AxesLine.Same(held, idle) && ButtonsLine.Same(held, idle), $"{what}: the controls read-out changed while held");
+
+            screen.Xdotool(release);
+            ImageResult after = before;
+            VirtualScreen.WaitUntil(() => !UiLine.Same(after = screen.Capture(), before), ReactionTimeout, $"{what}: the UI line of the read-out did not change");
+            Assert.True(AxesLine.Same(after, idle) && ButtonsLine.Same(after, idle), $"{what}: the controls read-out changed");
+            Thread.Sleep(1000); // a released strip coasts to a stop
+            before = screen.Capture();
         }
 
         Assert.False(game.HasExited, "the game quit while being driven");

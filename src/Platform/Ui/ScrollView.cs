@@ -85,7 +85,9 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
 
         IsDragging = true;
         Velocity = 0f;
-        _pointerStart = Viewport.CanvasToLocal(eventData.Position).X;
+        // From where the press began: a quick swipe that crosses the drag threshold in one frame
+        // still moves the content all the way with the pointer.
+        _pointerStart = Viewport.CanvasToLocal(eventData.PressPosition).X;
         _contentStart = ContentSpan().Min;
     }
 

@@ -55,6 +55,21 @@ public class ScrollViewTests
         Assert.InRange(_scroll.NormalizedPosition, 0f, 1.0001f);
     }
 
+    [Theory]
+    [InlineData(1)]  // one quick move, past the drag threshold at once
+    [InlineData(6)]
+    public void While_held_the_content_moves_with_the_finger_from_where_it_pressed(int steps)
+    {
+        Vector2 centre = UiFixture.FromCentre(0, 0);
+        _ui.Pointer(centre, down: true);
+        for (int i = 1; i <= steps; i++)
+        {
+            _ui.Pointer(centre - new Vector2(120f * i / steps, 0), down: true);
+        }
+
+        Assert.Equal(-120f, _content.AnchoredPosition.X, 2);
+    }
+
     [Fact]
     public void Past_an_end_the_content_lags_the_finger_and_springs_back_even_while_paused()
     {
