@@ -105,7 +105,7 @@ public sealed class OnScreenControls : Component, IControlSource
     {
         for (int i = 0; i < _seenCount; i++)
         {
-            if (!Contains(down, _seen[i]))
+            if (!OnScreenPointer.AnyWithId(down, _seen[i]))
             {
                 ReleaseEverywhere(_seen[i]);
             }
@@ -151,19 +151,6 @@ public sealed class OnScreenControls : Component, IControlSource
     protected internal override void Awake() => World.Controls.AddSource(this);
 
     protected internal override void OnDestroy() => World.Controls.RemoveSource(this);
-
-    private static bool Contains(ReadOnlySpan<OnScreenPointer> pointers, int id)
-    {
-        foreach (OnScreenPointer pointer in pointers)
-        {
-            if (pointer.Id == id)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     // Buttons are tried first: they sit inside no stick region today, but a layout may overlap them.
     private void Capture(OnScreenPointer pointer)

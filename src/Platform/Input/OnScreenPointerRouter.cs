@@ -53,7 +53,7 @@ public sealed class OnScreenPointerRouter
         for (int i = 0; i < _ownedCount; i++)
         {
             Owned known = _owned[i];
-            if (known.ToUi && !Contains(down, known.Id))
+            if (known.ToUi && !OnScreenPointer.AnyWithId(down, known.Id))
             {
                 _ui.Input.SetPointer(known.Id, known.Position, isDown: false);
             }
@@ -84,19 +84,6 @@ public sealed class OnScreenPointerRouter
         (_owned, _ownedNext) = (_ownedNext, _owned);
         _ownedCount = owned;
         _controls?.UpdatePointers(_forControls.AsSpan(0, forControls));
-    }
-
-    private static bool Contains(ReadOnlySpan<OnScreenPointer> pointers, int id)
-    {
-        foreach (OnScreenPointer pointer in pointers)
-        {
-            if (pointer.Id == id)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private bool LandsOnUi(Vector2 screenPosition) =>
