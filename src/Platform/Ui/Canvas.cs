@@ -52,7 +52,7 @@ public sealed class Canvas : Component, IRenderable
 
     protected internal override void Awake()
     {
-        RectTransform = Entity.GetComponent<RectTransform>() ?? Entity.AddComponent<RectTransform>();
+        RectTransform = UiElement.RectOf(Entity);
         RectTransform.HostCanvas = this;
         Scene = UiScene.Of(World);
     }
