@@ -51,54 +51,22 @@ public class SkeletonDataCheckTests
     [MemberData(nameof(BrokenEntries))]
     public void BrokenContentIsNamedByFileAndEntry(string file, Action<JsonNode> edit, string expected)
     {
-        string dir = CopyOfShippedData();
-        try
-        {
-            string path = Path.Combine(dir, file);
-            JsonNode root = JsonNode.Parse(File.ReadAllText(path))!;
-            edit(root);
-            File.WriteAllText(path, root.ToJsonString());
-            var output = new StringWriter();
+        using var fixture = ContentFixture.WithEdit(file, edit, withFolders: true);
+        var output = new StringWriter();
 
-            int exitCode = DataCheck.Run(dir, output);
+        int exitCode = DataCheck.Run(fixture.DataDir, output);
 
-            Assert.Equal(1, exitCode);
-            Assert.Contains(expected, output.ToString().Split(Environment.NewLine));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        Assert.Equal(1, exitCode);
+        Assert.Contains(expected, output.ToString().Split(Environment.NewLine));
     }
 
     [Fact]
     public void AnUnreadableSkeletonFileIsReportedNotThrown()
     {
-        string dir = CopyOfShippedData();
-        try
-        {
-            File.WriteAllText(Path.Combine(dir, "skeletons", "fighter_heavy.json"), "{ \"bones\": [ ");
-            var output = new StringWriter();
+        using var fixture = ContentFixture.WithText("skeletons/fighter_heavy.json", "{ \"bones\": [ ", withFolders: true);
+        var output = new StringWriter();
 
-            Assert.Equal(1, DataCheck.Run(dir, output));
-            Assert.StartsWith("skeletons/fighter_heavy.json: ", output.ToString());
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-    }
-
-    private static string CopyOfShippedData()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "auraclash-check-" + Guid.NewGuid().ToString("N"));
-        foreach (string path in Directory.GetFiles(ContentFixture.ShippedDataDir, "*.json", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(dir, Path.GetRelativePath(ContentFixture.ShippedDataDir, path));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(path, target);
-        }
-
-        return dir;
+        Assert.Equal(1, DataCheck.Run(fixture.DataDir, output));
+        Assert.StartsWith("skeletons/fighter_heavy.json: ", output.ToString());
     }
 }
