@@ -3,8 +3,7 @@ namespace AuraClash.Game.Content;
 /// <summary>
 /// Every animation name the fighting code and the authored data play on a fighter's
 /// skeleton. Both skeleton data sets must provide all of them under these exact names;
-/// attack animations also need their "Hit" events. Until the skeleton data is loaded by
-/// the content check, this list stands in for the animations of each set.
+/// attack animations also need their "Hit" events (checked as the sets are loaded).
 /// </summary>
 public static class FighterAnimationNames
 {

@@ -3,23 +3,14 @@ using AuraClash.Game.Content;
 
 namespace AuraClash.Game.Tests.Content;
 
+/// <summary>The catalogue lint inside the whole-content check: each broken entry named by file and entry.</summary>
 public class ContentCheckTests
 {
-    private static (int ExitCode, string[] Lines) Check(string dataDir, Func<GameContent, ContentReferences>? references = null)
+    private static (int ExitCode, string[] Lines) Check(string dataDir)
     {
         var output = new StringWriter();
-        int exitCode = ContentCheck.Run(dataDir, output, references ?? ContentReferences.Promised);
+        int exitCode = DataCheck.Run(dataDir, output);
         return (exitCode, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
-    }
-
-    [Fact]
-    public void ShippedDataPassesWithOneLineOfCounts()
-    {
-        var output = new StringWriter();
-        int exitCode = ContentCheck.Run(ContentFixture.ShippedDataDir, output);
-
-        Assert.Equal("characters: 50, ultimates: 13, enemy-levels: 10, tournament-rounds: 4" + Environment.NewLine, output.ToString());
-        Assert.Equal(0, exitCode);
     }
 
     private static JsonNode Character(JsonNode root, int index) => root["Items"]![index]!;
@@ -103,7 +94,7 @@ public class ContentCheckTests
     [MemberData(nameof(BrokenEntries))]
     public void BrokenEntryIsReportedWithFileAndEntry(string file, Action<JsonNode> edit, string expected)
     {
-        using var fixture = ContentFixture.WithEdit(file, edit);
+        using var fixture = ContentFixture.WithEdit(file, edit, withFolders: true);
 
         var (exitCode, lines) = Check(fixture.DataDir);
 
@@ -114,7 +105,7 @@ public class ContentCheckTests
     [Fact]
     public void BadJsonNamesFileAndPlace()
     {
-        using var fixture = ContentFixture.WithText("tournament.json", "{\n  \"Rows\": [\n    {\"Combo\": 1,}\n  ]\n}\n");
+        using var fixture = ContentFixture.WithText("tournament.json", "{\n  \"Rows\": [\n    {\"Combo\": 1,}\n  ]\n}\n", withFolders: true);
 
         var (exitCode, lines) = Check(fixture.DataDir);
 
@@ -126,7 +117,7 @@ public class ContentCheckTests
     [Fact]
     public void MissingFileIsReported()
     {
-        using var fixture = ContentFixture.WithText("enemy-levels.json", null);
+        using var fixture = ContentFixture.WithText("enemy-levels.json", null, withFolders: true);
 
         var (exitCode, lines) = Check(fixture.DataDir);
 
@@ -139,13 +130,12 @@ public class ContentCheckTests
     {
         // The heavy skeleton lacks the orb throw and one combo animation; one skin was never made.
         var heavy = FighterAnimationNames.All.Except(["Skill_Ultimate_2", "Atk_Combo_4"]).ToHashSet();
-        ContentReferences References(GameContent content) => ContentReferences.Promised(content) with
-        {
-            AnimationNamesBySkeleton = [FighterAnimationNames.Set, heavy],
-            SkinNames = content.Characters.Select(c => c.SkinName).Where(s => s != "skin_osk").ToHashSet(),
-        };
+        var (content, loadProblems) = ContentLoader.Load(ContentFixture.ShippedDataDir);
+        Assert.Empty(loadProblems);
+        var skins = content.Characters.Select(c => c.SkinName).Where(s => s != "skin_osk").ToHashSet();
 
-        var (exitCode, lines) = Check(ContentFixture.ShippedDataDir, References);
+        string[] lines = [.. ContentValidator.Validate(content, [FighterAnimationNames.Set, heavy], skins, EffectTemplateNames.Set)
+            .Select(p => p.ToString())];
 
         Assert.Contains("ultimates.json: ultimate 5 (FireOrb): unknown animation \"Skill_Ultimate_2\" in skeleton 1", lines);
         Assert.DoesNotContain(lines, l => l.Contains("in skeleton 0", StringComparison.Ordinal));
@@ -154,6 +144,5 @@ public class ContentCheckTests
         Assert.Contains("characters.json: character 14 \"Jorun\": attack 4: unknown animation \"Atk_Combo_4\"", lines);
         Assert.DoesNotContain(lines, l => l.StartsWith("characters.json: character 6 ", StringComparison.Ordinal));
         Assert.Contains("characters.json: character 19 \"Osk\": unknown skin \"skin_osk\"", lines);
-        Assert.Equal(1, exitCode);
     }
 }
