@@ -68,13 +68,17 @@ internal sealed class QuadBatch : IFontStashRenderer2
     /// <summary>Sets the clip for the quads that follow (virtual pixels), or none.</summary>
     public void SetClip(System.Drawing.RectangleF? clip)
     {
-        Rectangle? window = clip is { } c
-            ? new Rectangle(
-                (int)MathF.Floor((c.X * _box.Scale) + _box.OffsetX),
-                (int)MathF.Floor((c.Y * _box.Scale) + _box.OffsetY),
+        Rectangle? window = null;
+        if (clip is { } c)
+        {
+            NVector2 corner = _box.VirtualToWindow(new NVector2(c.X, c.Y));
+            window = new Rectangle(
+                (int)MathF.Floor(corner.X),
+                (int)MathF.Floor(corner.Y),
                 (int)MathF.Ceiling(c.Width * _box.Scale),
-                (int)MathF.Ceiling(c.Height * _box.Scale))
-            : null;
+                (int)MathF.Ceiling(c.Height * _box.Scale));
+        }
+
         if (window != _clip)
         {
             Flush();
