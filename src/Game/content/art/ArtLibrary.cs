@@ -34,8 +34,6 @@ public sealed class ArtLibrary
     /// <summary>Names of every effect and interface picture.</summary>
     public static IReadOnlyList<string> SharedNames => [.. EffectArt.Names, .. InterfaceArt.Names];
 
-    public IReadOnlyCollection<string> SkinNames => _looks.Keys;
-
     public Sprite? Find(string name)
     {
         if (_sprites.TryGetValue(name, out Sprite? sprite))
