@@ -24,7 +24,6 @@ public sealed class PlayerDashAction : BaseAction
     public bool IsRunning;
 
     private PlayerDashState state;
-    private bool isTele;
 
     /// <summary>Which move the last start chose.</summary>
     public PlayerDashState State => state;
@@ -54,7 +53,7 @@ public sealed class PlayerDashAction : BaseAction
             return NodeStatus.Running;
         }
 
-        if (isTele)
+        if (state == PlayerDashState.Tele)
         {
             Owner.characterState = CharacterState.TeleAttack;
             Owner.AnimController?.SetTrail(false);
@@ -97,7 +96,6 @@ public sealed class PlayerDashAction : BaseAction
             SoundExt.PlaySound(SoundController.Instance?.Teleport);
             Owner.IsTeleAttack = true;
             state = PlayerDashState.Tele;
-            isTele = true;
             Owner.CharacterHp?.SubKi(TeleportCost);
             Duration = TeleportSeconds;
             Owner.LastTimeTele = Now;
@@ -108,7 +106,6 @@ public sealed class PlayerDashAction : BaseAction
             Owner.CharacterHp?.SubKi(DashCost);
             Owner.Dash();
             Duration = Owner.AnimController?.GetCurAnimLeng() ?? 0f;
-            isTele = false;
         }
 
         IsRunning = true;
