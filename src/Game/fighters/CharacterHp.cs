@@ -28,7 +28,6 @@ public sealed class CharacterHp : Component
     public EntityTemplate? HpBarTemplate;
     public HpBar? HpBar;
     public BaseCharacter? baseCharacter;
-    public float _temp;
     public bool IsBoss;
 
     public void SubHp(float value)
@@ -73,27 +72,27 @@ public sealed class CharacterHp : Component
 
     public void UpdateHp()
     {
-        _temp = MaxHp != 0f ? CurHp / MaxHp : 0f;
         if (IsBoss)
         {
             return;
         }
 
-        OnHpChanged?.Invoke(_temp);
-        HpBar?.UpdateHpBar(_temp);
+        float ratio = MaxHp != 0f ? CurHp / MaxHp : 0f;
+        OnHpChanged?.Invoke(ratio);
+        HpBar?.UpdateHpBar(ratio);
         HpBar?.UpdateTextHpValue((int)CurHp);
     }
 
     public void UpdateKi()
     {
-        _temp = MaxKi != 0f ? CurKi / MaxKi : 0f;
         if (IsBoss)
         {
             return;
         }
 
-        HpBar?.UpdateKiBar(_temp);
-        OnKiChanged?.Invoke(_temp);
+        float ratio = MaxKi != 0f ? CurKi / MaxKi : 0f;
+        HpBar?.UpdateKiBar(ratio);
+        OnKiChanged?.Invoke(ratio);
     }
 
     protected override void Awake()

@@ -35,7 +35,6 @@ public sealed class PlayerController : BaseCharacter
     protected override void Awake()
     {
         base.Awake();
-        OnHit += IgnoreHit;
         MoveAnimName = GameConfig.Move;
     }
 
@@ -63,9 +62,5 @@ public sealed class PlayerController : BaseCharacter
 
             CountTotalComboCountDown -= Time.DeltaTime;
         }
-    }
-
-    private static void IgnoreHit(float damage)
-    {
     }
 }
