@@ -57,6 +57,8 @@ public sealed class AnimController : Component
 
     public void Play2(string name) => Anim?.AnimationState?.SetAnimation(name, false);
 
+    public void Play3(string name) => Play2(name);
+
     public void PlayLoop(string name) => SetAnim(name, true);
 
     public void SetAnim(string name, bool loop)

@@ -56,6 +56,14 @@ public partial class BaseCharacter
     /// <summary>0, 1, 2, 3, then 0 again.</summary>
     public void UpdateComboIndex() => ComboIndex = ComboIndex + 1 > 3 ? 0 : ComboIndex + 1;
 
+    public void SetHitDataIndex(HitDataIndexName index) => HitDataIndexName = index;
+
+    public HitData GetHitData(HitDataIndexName index)
+    {
+        _ = index;
+        return new HitData();
+    }
+
     /// <summary>
     /// With <paramref name="isCheck"/>: answers whether the attack box swept
     /// <paramref name="length"/> forward finds anyone. Without: resolves the attack where the box

@@ -55,6 +55,14 @@ public partial class BaseCharacter
         }
     }
 
+    public virtual void RunHitAnim2()
+    {
+        if (!IsBlockAttack)
+        {
+            AnimController?.Play2(HitAnimation());
+        }
+    }
+
     public virtual void Knockdown()
     {
         if (IsBlockAttack)
@@ -122,6 +130,8 @@ public partial class BaseCharacter
             GameController.NumEnemyInAttack -= 1;
         }
     }
+
+    public void RunDieTween() => MoveOnhit(_damDirect.X > 0f, GameConfig.HitVelocity, 0.2f);
 
     private void ReceiveHit(float damage, bool knockdown, Vector3 sourcePosition, bool hasSource, bool fromFighter)
     {

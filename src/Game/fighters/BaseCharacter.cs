@@ -58,6 +58,7 @@ public partial class BaseCharacter : Component
     public bool IsDead;
     public AnimController? AnimController;
     public bool IsAI;
+    public Transform? Trans;
     public Entity? EffectActiveSuper;
     public Entity? EffectSuper;
     public float SpeedRate = 1f;
@@ -144,7 +145,9 @@ public partial class BaseCharacter : Component
     }
 
     /// <summary>Faces the way the fighter moved since the last update.</summary>
-    public virtual void UpdateFacing()
+    public virtual void UpdateFacing() => UpdateFacing2();
+
+    public void UpdateFacing2()
     {
         float dx = Transform.Position.X - OldPosition.X;
         if (dx < 0f && !IsFacingLeft)
@@ -157,6 +160,19 @@ public partial class BaseCharacter : Component
         }
 
         OldPosition = Transform.Position;
+    }
+
+    public void CheckFacing(Vector3 point)
+    {
+        float dx = point.X - Transform.Position.X;
+        if (dx < 0f && !IsFacingLeft)
+        {
+            SetFacingLeft();
+        }
+        else if (dx > 0f && IsFacingLeft)
+        {
+            SetFacingRight();
+        }
     }
 
     public void SetFacingLeft()
@@ -205,6 +221,13 @@ public partial class BaseCharacter : Component
         }
     }
 
+    /// <summary>Loops the walk when moving the way the fighter faces, the walk backwards otherwise.</summary>
+    public void RunMoveAnim2(Vector2 direction)
+    {
+        bool forward = IsFacingLeft ? direction.X < 0f : direction.X >= 0f;
+        AnimController?.PlayLoop(forward && MoveAnimName != null ? MoveAnimName : GameConfig.Move);
+    }
+
     /// <summary>Shoots the fighter forward at dash speed; drag brings it to rest and the dash action ends the dash.</summary>
     public void Dash()
     {
@@ -235,6 +258,14 @@ public partial class BaseCharacter : Component
 
     public bool HaveEnemiesBehind() => HaveEnemyWithin(ahead: false);
 
+    /// <summary>An enemy leaves the match without dying.</summary>
+    public void RemoveEnemy()
+    {
+        LevelManager.Instance?.OnEnemyDead(this);
+        (this as Enemy)?.RemoveIndicator();
+        ReturnToObjPool();
+    }
+
     /// <summary>Returns the entity to "ObjPool" if it came from there.</summary>
     public virtual void RemoveCharacter() => ReturnToObjPool();
 
@@ -250,6 +281,10 @@ public partial class BaseCharacter : Component
         CanAction = true;
         EffectSuper?.SetActive(false);
         ComboIndex = 0;
+    }
+
+    public virtual void FireBullet()
+    {
     }
 
     public virtual void DropItem()
@@ -273,6 +308,7 @@ public partial class BaseCharacter : Component
             body.IsTrigger = false;
         }
 
+        Trans = Transform;
         EffectActiveSuper?.SetActive(false);
         EffectSuper?.SetActive(false);
         AnimController = GetComponent<AnimController>();

@@ -173,7 +173,7 @@ public sealed class CharacterHit : BaseAction
                 GameController.Instance?.SlowAndZoomCameraEffect(Owner);
             }
 
-            Owner.AnimController?.Play2(GameConfig.Knowdown);
+            Owner.AnimController?.Play3(GameConfig.Knowdown);
             delayTween.Kill();
             delayTween = Owner.World.Tweens().DelayedCall(0.4f, _trailOff);
         }

@@ -28,6 +28,7 @@ public sealed class CharacterHp : Component
     public EntityTemplate? HpBarTemplate;
     public HpBar? HpBar;
     public BaseCharacter? baseCharacter;
+    public float _temp;
     public bool IsBoss;
 
     public void SubHp(float value)
@@ -72,27 +73,27 @@ public sealed class CharacterHp : Component
 
     public void UpdateHp()
     {
+        _temp = MaxHp != 0f ? CurHp / MaxHp : 0f;
         if (IsBoss)
         {
             return;
         }
 
-        float ratio = MaxHp != 0f ? CurHp / MaxHp : 0f;
-        OnHpChanged?.Invoke(ratio);
-        HpBar?.UpdateHpBar(ratio);
+        OnHpChanged?.Invoke(_temp);
+        HpBar?.UpdateHpBar(_temp);
         HpBar?.UpdateTextHpValue((int)CurHp);
     }
 
     public void UpdateKi()
     {
+        _temp = MaxKi != 0f ? CurKi / MaxKi : 0f;
         if (IsBoss)
         {
             return;
         }
 
-        float ratio = MaxKi != 0f ? CurKi / MaxKi : 0f;
-        HpBar?.UpdateKiBar(ratio);
-        OnKiChanged?.Invoke(ratio);
+        HpBar?.UpdateKiBar(_temp);
+        OnKiChanged?.Invoke(_temp);
     }
 
     protected override void Awake()

@@ -22,6 +22,7 @@ public sealed class DropItem : Component
     public Vector3 _bottomPosition;
     public float Power;
     public Rigidbody2D? _rigid;
+    public Transform? _transform;
     public bool _isActive;
     public Transform? _shadow;
     public float _shadowOffsetY = -0.237f;
@@ -43,6 +44,7 @@ public sealed class DropItem : Component
 
     protected override void Awake()
     {
+        _transform = Transform;
         _rigid = GetComponent<Rigidbody2D>();
         _shadow = Transform.Find("Shadow");
         _player = GameController.Instance?.Player?.Transform;

@@ -17,6 +17,7 @@ public sealed class Indicator : Component
 
     public float _camWidth;
     public float _camHeight;
+    public Transform? _transform;
     public Entity? _renderObj;
     public bool _isOut;
     public Vector3 _position;
@@ -66,13 +67,14 @@ public sealed class Indicator : Component
 
         float cameraX = Camera2D.Main(World)?.Transform.Position.X ?? 0f;
         float playerY = GameController.Instance?.Player?.Transform.Position.Y ?? 0f;
-        Transform t = Transform;
+        Transform t = _transform ?? Transform;
         t.Position = new Vector3(px + cameraX, py + playerY, 0f);
         t.EulerAngles = new Vector3(0f, 0f, GameHelper.GetAngleOfVector(d));
     }
 
     protected override void Awake()
     {
+        _transform = Transform;
         _renderObj = Transform.ChildCount > 0 ? Transform.GetChild(0).Entity : null;
     }
 

@@ -35,6 +35,7 @@ public sealed class PlayerController : BaseCharacter
     protected override void Awake()
     {
         base.Awake();
+        OnHit += IgnoreHit;
         MoveAnimName = GameConfig.Move;
     }
 
@@ -62,5 +63,9 @@ public sealed class PlayerController : BaseCharacter
 
             CountTotalComboCountDown -= Time.DeltaTime;
         }
+    }
+
+    private static void IgnoreHit(float damage)
+    {
     }
 }

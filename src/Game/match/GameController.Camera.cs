@@ -32,7 +32,7 @@ public sealed partial class GameController
             return;
         }
 
-        _cameraRig?.RemoveTarget(fighter.Transform);
+        _cameraRig?.RemoveTarget(fighter.Trans ?? fighter.Transform);
         fighter.IsCameraTarget = false;
     }
 
