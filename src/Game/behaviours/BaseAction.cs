@@ -47,6 +47,9 @@ public abstract class BaseAction : ActionTask
     public bool IsMovePress() =>
         Controls.GetAxis(GameConfig.moveHorzAxis) > 0f || Controls.GetAxis(GameConfig.moveVertAxis) > 0f;
 
+    /// <summary>True when as many enemies as allowed are inside their attack window.</summary>
+    public bool CheckMaxEnemiesAttack() => GameController.NumEnemyInAttack >= GameController.MaxEnemiesCanAttack;
+
     /// <summary>Turns the fighter about when no enemy stands ahead of it but one stands behind.</summary>
     protected void CHeckEnemyDirect()
     {

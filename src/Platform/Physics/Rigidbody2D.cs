@@ -7,7 +7,7 @@ namespace AuraClash.Platform.Physics;
 
 /// <summary>
 /// Puts its entity under physics: the solver moves a body and the entity's transform shows it.
-/// Dynamic bodies feel gravity (× <see cref="GravityScale"/>), impulses, contacts and
+/// Dynamic bodies feel gravity (× <see cref="GravityScale"/>), forces, impulses, contacts and
 /// linear drag; kinematic bodies move only by the velocity they are given; static ones stay.
 /// Drag has the usual damping meaning: each step the velocity is divided by (1 + step × drag).
 ///
@@ -178,6 +178,9 @@ public sealed class Rigidbody2D : Component
     internal bool IsSimulating => IsActiveAndEnabled && _simulated;
 
     internal Body? Body => _body;
+
+    /// <summary>A force in mass × units/s², applied over the next physics step.</summary>
+    public void AddForce(Vector2 force) => _body?.ApplyForce(SolverUnits.ToSolver(force));
 
     /// <summary>An instant change of momentum: the velocity changes by impulse / mass at once.</summary>
     public void AddImpulse(Vector2 impulse) => _body?.ApplyLinearImpulse(SolverUnits.ToSolver(impulse));
