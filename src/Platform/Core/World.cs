@@ -1,3 +1,4 @@
+using System.Globalization;
 using AuraClash.Platform.Input;
 using AuraClash.Platform.Pools;
 using AuraClash.Platform.Routines;
@@ -57,6 +58,15 @@ public sealed class World
 
     /// <summary>The named object pools of this world.</summary>
     public PoolDirectory Pools { get; } = new();
+
+    /// <summary>Local date and time; tests replace it to cross midnight.</summary>
+    public Func<DateTime> Now { get; set; } = static () => DateTime.Now;
+
+    /// <summary>Culture of the short date string (the player's own by default).</summary>
+    public CultureInfo DateCulture { get; set; } = CultureInfo.CurrentCulture;
+
+    /// <summary>The device's short date string of the current local day; only compared for equality.</summary>
+    public string ShortDateString => Now().ToString("d", DateCulture);
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the run after the frame.</summary>
     public bool QuitRequested { get; private set; }

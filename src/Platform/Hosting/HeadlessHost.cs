@@ -4,11 +4,11 @@ using AuraClash.Platform.Input;
 namespace AuraClash.Platform.Hosting;
 
 /// <summary>
-/// Runs a world without a window: a fixed time step, a seeded random source and scripted
-/// controls. Every game test drives the game through one of these.
+/// Runs a world without a window: a fixed time step, a seeded random source, scripted controls
+/// and a local clock the caller sets. Every game test drives the game through one of these.
 /// Order: build the scene on <see cref="World"/>, script <see cref="Input"/>, then step with
 /// <see cref="Step"/>, <see cref="StepSeconds"/> or <see cref="StepUntil"/>; each frame runs one
-/// <see cref="World.Step"/> of <see cref="FrameSeconds"/>.
+/// <see cref="World.Step"/> of <see cref="FrameSeconds"/> and moves <see cref="Now"/> on as much.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -16,6 +16,7 @@ public sealed class HeadlessHost
     {
         FrameSeconds = frameSeconds;
         World = new World(seed, log ?? new GameLog());
+        World.Now = () => Now;
         World.Controls.AddSource(Input);
     }
 
@@ -26,11 +27,15 @@ public sealed class HeadlessHost
     /// <summary>Real time that passes per frame.</summary>
     public float FrameSeconds { get; set; }
 
+    /// <summary>The local date and time the world sees; advances with the frames.</summary>
+    public DateTime Now { get; set; } = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
             World.Step(FrameSeconds);
+            Now = Now.AddSeconds(FrameSeconds);
         }
     }
 
