@@ -7,7 +7,7 @@ namespace AuraClash.Game.Match;
 /// <summary>The camera side of the match controller: the rig's targets, its reset and its shakes.</summary>
 public sealed partial class GameController
 {
-    /// <summary>Shakes of the main camera: preset 0 a hit, 1 a knock-down.</summary>
+    /// <summary>Shakes of the main camera: preset 0 a hit, 1 a knock-down, 2 the heavier one.</summary>
     public CameraShake? mShakeCame;
 
     public CameraRig? _cameraRig;

@@ -88,8 +88,14 @@ public sealed partial class GameController : Component
 
     public GameMode GameMode;
 
+    /// <summary>Layers of the player and of the enemies (kept with the scene; the match code does not read them).</summary>
+    public int PlayerLayerMask;
+    public int EnemyLayerMask;
+
     /// <summary>The single player fighter, reused for every match.</summary>
     public PlayerController? Player;
+
+    public EntityTemplate? BulletTemplate;
 
     /// <summary>The coin an enemy drops.</summary>
     public EntityTemplate? CoinItem;
@@ -187,6 +193,19 @@ public sealed partial class GameController : Component
         {
             Haptics.MediumImpact();
         }
+    }
+
+    public void ShakeKnockdown2()
+    {
+        PlayShake(2);
+        if (IsViberation)
+        {
+            Haptics.MediumImpact();
+        }
+    }
+
+    public void UltimateViberation()
+    {
     }
 
     /// <summary>A light buzz 0.15 s of game time from now, when the user allows it.</summary>

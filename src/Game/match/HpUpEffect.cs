@@ -4,12 +4,20 @@ using AuraClash.Platform.Rendering;
 namespace AuraClash.Game.Match;
 
 /// <summary>
-/// The damage number: its label shows the negated damage, and the end of its own
+/// The damage number: its label shows the text it is given, and the end of its own
 /// animation (<see cref="OnEndAnim"/>) returns it to "EffectPool".
 /// </summary>
 public sealed class HpUpEffect : Component
 {
     public TextRenderer? TxtNumber;
+
+    public void SetNumber(string text)
+    {
+        if (TxtNumber != null)
+        {
+            TxtNumber.Text = text;
+        }
+    }
 
     /// <summary>Writes "-" and the value without allocating a string.</summary>
     public void SetNegativeNumber(int value)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Pools;
 
@@ -7,7 +8,7 @@ namespace AuraClash.Game.Match;
 /// Makes the match's object pools when created, each on its own child entity named after it,
 /// in this order: "EffectPool" (sparks, numbers, coins, indicators, ultimate effects),
 /// "UiPool" (not used), "ObjPool" (enemies and skill-shot bullets), "BulletPool" (not used).
-/// <see cref="SpawnTimed"/> spawns a timed effect from the effect pool.
+/// <see cref="SpawnEffect"/> spawns a timed effect from the effect pool.
 /// </summary>
 public sealed class PoolController : Component
 {
@@ -30,7 +31,15 @@ public sealed class PoolController : Component
         BulletPool = null;
     }
 
-    /// <summary>Spawns the effect from the effect pool with a despawn timer (the first one it ever got sticks); the caller places it.</summary>
+    /// <summary>Spawns the effect, gives it a despawn timer (the first one it ever got sticks) and places it.</summary>
+    public Transform SpawnEffect(EntityTemplate template, float duration, Vector3 position)
+    {
+        Transform effect = SpawnTimed(template, duration);
+        effect.Position = position;
+        return effect;
+    }
+
+    /// <summary>Spawns the effect from the effect pool with a despawn timer; the caller places it.</summary>
     public static Transform SpawnTimed(EntityTemplate template, float duration)
     {
         Entity instance = EffectPool!.Spawn(template);
