@@ -77,9 +77,9 @@ public sealed class AnimController : Component
         }
     }
 
-    public float GetAnimLeng(string name) => Anim?.GetAnimationLength(name) ?? 0f;
+    public float GetAnimLeng(string name) => Anim == null ? 0f : GameHelper.GetAnimationLeng(Anim, name);
 
-    public float GetCurAnimLeng() => Anim?.GetAnimationLength(Anim.CurrentAnimationName) ?? 0f;
+    public float GetCurAnimLeng() => Anim == null ? 0f : GameHelper.GetAnimationLeng(Anim, Anim.CurrentAnimationName);
 
     /// <summary>Red and back in 0.2 s, ending on <see cref="NormalColor"/>; a new flash starts over.</summary>
     public void RunHitColor()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using AuraClash.Platform.Core;
@@ -7,7 +8,7 @@ namespace AuraClash.Game.Match;
 /// <summary>
 /// Small shared utilities: depth order by height on the stage, a random value with a random
 /// sign, angles for the off-screen indicator, rounding, clearing children and name clean-up.
-/// The skin helpers of skeleton views are in GameHelper.Skeletons.cs.
+/// Skin and animation-length helpers of skeleton views live beside the views' code.
 /// </summary>
 public static partial class GameHelper
 {
@@ -34,6 +35,28 @@ public static partial class GameHelper
 
     public static float GetAngleOfVector(Vector3 v) => MathF.Atan2(v.Y, v.X) * 57.29578f;
 
+    /// <summary>Angle from one point to another in degrees, minus 90 (0 = pointing up).</summary>
+    public static float GetAngle(Vector3 from, Vector3 to) => (MathF.Atan2(to.Y - from.Y, to.X - from.X) * 57.29578f) - 90f;
+
+    public static float GetAngleZero(Vector3 from, Vector3 to) => (MathF.Atan2(to.Y - from.Y, to.X - from.X) * 57.29578f) + 90f;
+
+    public static float GetAngle(Vector3 v) => GetAngle(v.X, v.Y);
+
+    public static float GetAngle(float x, float y) => MathF.Atan2(y, x) * 57.29578f;
+
+    public static Vector3 Invert(Vector3 v) => new(-v.X, -v.Y, v.Z);
+
+    public static List<Vector3> FlipList(List<Vector3> points)
+    {
+        var flipped = new List<Vector3>(points.Count);
+        foreach (Vector3 p in points)
+        {
+            flipped.Add(new Vector3(-p.X, p.Y, 0f));
+        }
+
+        return flipped;
+    }
+
     /// <summary>Rounds to <paramref name="digits"/> decimals; an exact tie goes to the even neighbour.</summary>
     public static float Round(float value, int digits)
     {
@@ -52,8 +75,18 @@ public static partial class GameHelper
         }
     }
 
+    /// <summary>Every entity of the scene: each root followed by all its descendants, depth first.</summary>
+    public static List<Entity> GetAllObjectsInScene(World world)
+    {
+        var all = new List<Entity>();
+        world.Traverse(all.Add);
+        return all;
+    }
+
     /// <summary>The entity's name without parenthesised parts: "Enemy(Clone)" becomes "Enemy".</summary>
     public static string CorrectNameFollowPatten(Transform t) => MyRegex.Replace(t.Entity.Name, string.Empty);
+
+    internal static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     [GeneratedRegex(patten)]
     private static partial Regex PattenRegex();
