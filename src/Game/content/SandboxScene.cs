@@ -15,6 +15,8 @@ using AuraClash.Platform.Core;
 using AuraClash.Platform.Physics;
 using AuraClash.Platform.Rendering;
 using AuraClash.Platform.Tweens;
+using AuraClash.Platform.Ui;
+using UiCanvas = AuraClash.Platform.Ui.Canvas;
 
 namespace AuraClash.Game.Content;
 
@@ -38,7 +40,7 @@ public sealed record SandboxOptions
 /// The fighting sandbox: one match scene built in code, the way the editor's scene data would
 /// be. It holds the stage band (y from −3.5 to −0.5), the camera with its rig and shakes, the
 /// sound slots, the level director's seed with both skeleton sets, the pools, the effect spawner
-/// with its effects, the combo pop-up, the player at (0, −2) with 200 health in a catalogue
+/// with its effects, the HUD canvas with the combo pop-up, the player at (0, −2) with 200 health in a catalogue
 /// character, and the enemies standing on the player's line with their bars and off-screen
 /// arrows. Fighters and effects are drawn from the art library (a world service). Building
 /// throws when a skeleton set of data/skeletons cannot be read: the fighters have no other body.
@@ -58,6 +60,13 @@ public sealed class SandboxScene
 
     /// <summary>The stage's left and right edges are this far from x = 0.</summary>
     public const float StageHalfWidth = 40f;
+
+    // The combo pop-up's centre from the screen's top-left corner, and its width, in canvas units.
+    private const float ComboX = 170f;
+    private const float ComboY = 180f;
+    private const float ComboWidth = 300f;
+
+    private static readonly Color ComboInk = new(0.14f, 0.06f, 0.04f);
 
     private SandboxScene(World world, GameController controller, PlayerController player, GameContent content)
     {
@@ -139,7 +148,7 @@ public sealed class SandboxScene
         controllerEntity.SetActive(true);
 
         var scene = new SandboxScene(world, controller, player, content);
-        scene.Combo = BuildComboPopUp(world, cameraEntity.Transform);
+        scene.Combo = BuildHud(world);
         controller.StartGame();
         for (int i = 0; i < options.EnemyPositions.Count; i++)
         {
@@ -190,26 +199,63 @@ public sealed class SandboxScene
         return (sets[0]!, sets[1]!);
     }
 
-    /// <summary>The combo pop-up, pinned under the camera so it stays on screen.</summary>
-    private static ShowCombo BuildComboPopUp(World world, Transform camera)
+    /// <summary>
+    /// The match HUD: a screen-space canvas holding the combo pop-up on the left, below the top
+    /// edge (canvas units, 1280×720, y up; elements placed by their centres from the top-left).
+    /// </summary>
+    private static ShowCombo BuildHud(World world)
     {
-        Entity holder = world.CreateEntity("ComboPopUp", camera);
-        ShowCombo combo = holder.AddComponent<ShowCombo>();
-        Entity group = world.CreateEntity("Group", holder.Transform);
-        group.Transform.LocalPosition = new Vector3(-6.2f, 3.2f, 0f);
-        TextRenderer value = TemplateParts.Label(world, group.Transform, "Value", 0.9f, new Color(1f, 0.85f, 0.2f), "UI");
-        TextRenderer word = TemplateParts.Label(world, group.Transform, "Hits", 0.4f, Color.White, "UI");
-        word.Text = "HITS";
-        word.Transform.LocalPosition = new Vector3(0f, -0.7f, 0f);
-        PopUpClip clip = group.AddComponent<PopUpClip>();
-        clip.Duration = 1.2f;
-        clip.Rise = 0f;
-        clip.PunchScale = 1.5f;
-        clip.UnscaledTime = true;
-        clip.PlayOnEnable = false;
+        Entity hud = world.CreateEntity("Hud");
+        hud.AddComponent<UiCanvas>();
+        return BuildComboPopUp(world, hud);
+    }
+
+    /// <summary>
+    /// A big gold number with "HITS" under it, both outlined in ink. The number slams in from
+    /// twice its size and the word springs up after it; the whole pop-up holds, then drifts up
+    /// and fades out, and the clip's last event hides it.
+    /// </summary>
+    private static ShowCombo BuildComboPopUp(World world, Entity hud)
+    {
+        RectTransform holder = world.CreateEntity("ComboPopUp", hud.Transform).AddComponent<RectTransform>();
+        holder.AnchorMin = holder.AnchorMax = new Vector2(0f, 1f);
+        holder.SizeDelta = new Vector2(ComboWidth, 170f);
+        holder.AnchoredPosition = new Vector2(ComboX, -ComboY);
+        ShowCombo combo = holder.Entity.AddComponent<ShowCombo>();
+
+        RectTransform group = world.CreateEntity("Group", holder.Transform).AddComponent<RectTransform>();
+        group.SizeDelta = holder.SizeDelta;
+        group.AnchoredPosition = Vector2.Zero;
+        group.Entity.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        UiLabel value = ComboLabel(world, group.Entity, "Value", 16f, 116f, new Color(1f, 0.84f, 0.18f), 4f);
+        ComboLabel(world, group.Entity, "Hits", -54f, 38f, Color.White, 3f).Text = "HITS";
+
+        UiClipPlayer clip = group.Entity.AddComponent<UiClipPlayer>();
+        clip.UseUnscaledTime = true;
+        clip.AddClip(new UiClip(ShowCombo.ClipName)
+            .Track(UiClipProperty.Scale, "Value", new UiKey(0f, 2.2f), new UiKey(0.12f, 0.9f, Ease.OutQuad), new UiKey(0.2f, 1f, Ease.OutQuad))
+            .Track(UiClipProperty.Scale, "Hits", new UiKey(0.06f, 0.4f), new UiKey(0.24f, 1f, Ease.OutBack))
+            .Track(UiClipProperty.Alpha, "", new UiKey(0f, 0f), new UiKey(0.05f, 1f), new UiKey(0.85f, 1f), new UiKey(1.2f, 0f))
+            .Track(UiClipProperty.AnchoredY, "", new UiKey(0.85f, 0f), new UiKey(1.2f, 14f, Ease.OutQuad))
+            .Event(1.2f, ShowCombo.EndEvent));
         combo.Ani = clip;
         combo.TxtValue = value;
-        combo.Group = group;
+        combo.Group = group.Entity;
         return combo;
+    }
+
+    private static UiLabel ComboLabel(World world, Entity parent, string name, float y, float fontSize, Color color, float outline)
+    {
+        RectTransform rect = world.CreateEntity(name, parent.Transform).AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(ComboWidth, fontSize * 1.15f);
+        rect.AnchoredPosition = new Vector2(0f, y);
+        UiLabel label = rect.Entity.AddComponent<UiLabel>();
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.OutlineColor = ComboInk;
+        label.OutlineWidth = outline;
+        label.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
+        label.ShadowOffset = new Vector2(outline + 2f, -(outline + 3f));
+        return label;
     }
 }

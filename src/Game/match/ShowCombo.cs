@@ -1,31 +1,42 @@
 using AuraClash.Platform.Core;
-using AuraClash.Platform.Rendering;
+using AuraClash.Platform.Ui;
 
 namespace AuraClash.Game.Match;
 
 /// <summary>
-/// The combo counter pop-up. On its first frame it listens to the combo count and hides
-/// <see cref="Group"/>; each new count shows the group with the number and restarts the
-/// pop-up clip, whose end hides the group again. A count set back to 0 raises nothing, so
-/// the pop-up simply finishes.
+/// The HUD's combo counter pop-up. On its first frame it listens to the combo count, hands
+/// <see cref="EndAnim"/> to the clip's <see cref="EndEvent"/> and hides <see cref="Group"/>.
+/// Each new count writes the number into <see cref="TxtValue"/>, shows the group and plays
+/// <see cref="ClipName"/> on <see cref="Ani"/> from its start, so a count arriving mid-clip
+/// restarts it with the new number; the clip's last event hides the group again. A count set
+/// back to 0 raises nothing, so the pop-up simply finishes.
 /// </summary>
 public sealed class ShowCombo : Component
 {
+    /// <summary>The pop-up clip <see cref="Ani"/> must hold.</summary>
+    public const string ClipName = "ComboPop";
+
+    /// <summary>The event at the end of the clip that hides the pop-up.</summary>
+    public const string EndEvent = nameof(EndAnim);
+
     private Action<int>? _show;
-    private Action? _end;
 
-    /// <summary>The pop-up animation; its end event calls <see cref="EndAnim"/>.</summary>
-    public PopUpClip? Ani;
+    /// <summary>The pop-up animation, on <see cref="Group"/> or above the elements it moves.</summary>
+    public UiClipPlayer? Ani;
 
-    public TextRenderer? TxtValue;
+    public UiLabel? TxtValue;
 
     public Entity? Group;
 
     public void ShowAnim(int count)
     {
-        TxtValue?.Buffer.Clear().Append(count);
+        if (TxtValue != null)
+        {
+            TxtValue.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
         Group?.SetActive(true);
-        Ani?.Play();
+        Ani?.Play(ClipName);
     }
 
     public void EndAnim() => Group?.SetActive(false);
@@ -33,13 +44,8 @@ public sealed class ShowCombo : Component
     protected override void Start()
     {
         _show ??= ShowAnim;
-        _end ??= EndAnim;
         GameController.OnComboValueChanged += _show;
-        if (Ani != null)
-        {
-            Ani.Ended += _end;
-        }
-
+        Ani?.SetEventHandler(EndEvent, EndAnim);
         Group?.SetActive(false);
     }
 
