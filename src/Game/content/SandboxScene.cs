@@ -247,7 +247,7 @@ public sealed class SandboxScene
     private static UiLabel ComboLabel(World world, Entity parent, string name, float y, float fontSize, Color color, float outline)
     {
         RectTransform rect = world.CreateEntity(name, parent.Transform).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(ComboWidth, fontSize * 1.15f);
+        rect.SizeDelta = new Vector2(ComboWidth, fontSize);
         rect.AnchoredPosition = new Vector2(0f, y);
         UiLabel label = rect.Entity.AddComponent<UiLabel>();
         label.FontSize = fontSize;
