@@ -1,29 +1,58 @@
 using AuraClash.Game.Content.Sound;
 using AuraClash.Platform.Audio;
 using AuraClash.Platform.Core;
+using AuraClash.Platform.Preferences;
 
 namespace AuraClash.Game.Services;
 
 /// <summary>
-/// The sound service as far as the fighting code needs it: the named sound slots and the
-/// playing of short effects on a growing list of reusable audio sources of its own entity.
-/// Music, the user's volumes and their saved settings belong to the full service.
+/// The sound service: the named sound slots, the one looping background music and the short
+/// effects, played through audio sources on its own entity with the user's two switches and two
+/// volumes, which it keeps in the world's <see cref="PreferencesStore"/> service.
 ///
-/// Order: <see cref="FillSlots"/> (or set the slots by hand) after adding the component; then
-/// <see cref="PlaySoundEffect"/> any time. An effect takes the first idle source; a new source is
-/// added only when every source is busy, so the list's length is the most effects ever heard at once.
+/// Order: adding the component (Awake) sets <see cref="Instance"/>, adds the looping music source
+/// and reads the settings through their setters — music volume, effect volume, music on, sound
+/// on — so each is written back; a world without a preferences store reads the defaults and
+/// writes nothing. Fill the slots (<see cref="FillSlots"/> or by hand) before the first frame,
+/// whose Start plays <see cref="MenuBackgroundSound"/>. Then play effects and music any time.
+///
+/// The music plays at its own volume × <see cref="BgmVolume"/>, or 0 while music is off. An effect
+/// plays at its own volume × <see cref="SfxVolume"/> on the first idle effect source; a new source
+/// is added only when every one is busy, so the list's length is the most effects ever heard at once.
+/// A volume set below 0.1 counts as 0, while the store keeps the value as set.
 /// </summary>
 public sealed class SoundController : Component
 {
+    public const string IsSoundOnKey = "IsSoundOn";
+    public const string IsMusicOnKey = "IsMusicOn";
+    public const string BgmVolumeKey = "BgmVolume";
+    public const string SfxVolumeKey = "SfxVolume";
+
+    public const float DefaultBgmVolume = 0.9f;
+    public const float DefaultSfxVolume = 1f;
+
+    /// <summary>Volumes below this are heard as silence.</summary>
+    public const float SilentBelow = 0.1f;
+
+    private static bool _isSoundOn = true;
+    private static bool _isMusicOn = true;
+    private static float _bgmVolume = DefaultBgmVolume;
+    private static float _sfxVolume = DefaultSfxVolume;
+
+    // The store of the live service's world; null in a world without one (nothing is written).
+    private static PreferencesStore? _preferences;
+
     private readonly List<AudioSource> _audioSources = [];
+    private AudioSource _backgroundSource = null!;
+    private SoundInfor _curBackgroundMusic = new();
 
     public static SoundController? Instance { get; private set; }
 
-    /// <summary>Whether sound effects play at all.</summary>
-    public static bool IsSoundOn { get; set; } = true;
+    /// <summary>Raised when the music switch or volume changes.</summary>
+    public static event Action? OnBgmVolumeChanged;
 
-    /// <summary>The user's effect volume, 0 to 1.</summary>
-    public static float SfxVolume { get; set; } = 1f;
+    /// <summary>Raised when the effects switch or volume changes.</summary>
+    public static event Action? OnSfxVolumeChanged;
 
     public SoundInfor[] Atk = [];
     public SoundInfor? ChargeKiStart;
@@ -42,14 +71,70 @@ public sealed class SoundController : Component
     public SoundInfor? ChargeKiRise;
     public SoundInfor? ChargeKiLoop;
 
+    /// <summary>Whether sound effects play at all.</summary>
+    public static bool IsSoundOn
+    {
+        get => _isSoundOn;
+        set
+        {
+            _isSoundOn = value;
+            _preferences?.SetBool(IsSoundOnKey, value);
+            OnSfxVolumeChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Whether the background music is heard.</summary>
+    public static bool IsMusicOn
+    {
+        get => _isMusicOn;
+        set
+        {
+            _isMusicOn = value;
+            _preferences?.SetBool(IsMusicOnKey, value);
+            OnBgmVolumeChanged?.Invoke();
+        }
+    }
+
+    /// <summary>The user's music volume, 0 to 1.</summary>
+    public static float BgmVolume
+    {
+        get => _bgmVolume;
+        set
+        {
+            _bgmVolume = Audible(value);
+            OnBgmVolumeChanged?.Invoke();
+            _preferences?.SetFloat(BgmVolumeKey, value);
+        }
+    }
+
+    /// <summary>The user's effect volume, 0 to 1.</summary>
+    public static float SfxVolume
+    {
+        get => _sfxVolume;
+        set
+        {
+            _sfxVolume = Audible(value);
+            OnSfxVolumeChanged?.Invoke();
+            _preferences?.SetFloat(SfxVolumeKey, value);
+        }
+    }
+
+    /// <summary>The source the music plays on.</summary>
+    public AudioSource BackgroundSource => _backgroundSource;
+
     /// <summary>Effect sources made so far.</summary>
     public int SourceCount => _audioSources.Count;
 
     internal static void ResetStatics()
     {
         Instance = null;
-        IsSoundOn = true;
-        SfxVolume = 1f;
+        _preferences = null;
+        OnBgmVolumeChanged = null;
+        OnSfxVolumeChanged = null;
+        _isSoundOn = true;
+        _isMusicOn = true;
+        _bgmVolume = DefaultBgmVolume;
+        _sfxVolume = DefaultSfxVolume;
     }
 
     /// <summary>Fills every slot from the synthesised sounds.</summary>
@@ -85,7 +170,67 @@ public sealed class SoundController : Component
         source.Play();
     }
 
-    protected override void Awake() => Instance = this;
+    /// <summary>
+    /// Switches to <paramref name="sound"/> and plays it from the start; a sound whose clip is
+    /// already on the music source only becomes the current music (what plays goes on, and a
+    /// stopped music stays stopped). Without a sound, replays the current music from the start.
+    /// </summary>
+    public void PlayBackgroundMusic(SoundInfor? sound = null)
+    {
+        if (sound != null)
+        {
+            _curBackgroundMusic = sound;
+            if (_backgroundSource.Clip == sound.Clip)
+            {
+                return;
+            }
+        }
+
+        _backgroundSource.Clip = _curBackgroundMusic.Clip;
+        ApplyMusicVolume();
+        _backgroundSource.Play();
+    }
+
+    public void StopBackgroundMusic() => _backgroundSource.Stop();
+
+    /// <summary>Effects are short: those already playing when sound is switched off play to their end.</summary>
+    public void StopAllSoundEffect()
+    {
+    }
+
+    /// <summary>Scales the music by <paramref name="volume"/> on top of the user's music volume; silent while music is off.</summary>
+    public void SetBackgroundSoundVolume(float volume) =>
+        _backgroundSource.Volume = IsMusicOn ? BgmVolume * volume : 0f;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _preferences = World.GetService<PreferencesStore>();
+        _backgroundSource = Entity.AddComponent<AudioSource>();
+        _backgroundSource.Loop = true;
+        OnBgmVolumeChanged += ApplyMusicVolume;
+        BgmVolume = _preferences?.GetFloat(BgmVolumeKey, DefaultBgmVolume) ?? DefaultBgmVolume;
+        SfxVolume = _preferences?.GetFloat(SfxVolumeKey, DefaultSfxVolume) ?? DefaultSfxVolume;
+        IsMusicOn = _preferences?.GetBool(IsMusicOnKey, true) ?? true;
+        IsSoundOn = _preferences?.GetBool(IsSoundOnKey, true) ?? true;
+    }
+
+    protected override void Start() => PlayBackgroundMusic(MenuBackgroundSound);
+
+    protected override void OnDestroy()
+    {
+        OnBgmVolumeChanged -= ApplyMusicVolume;
+        if (Instance == this)
+        {
+            Instance = null;
+            _preferences = null;
+        }
+    }
+
+    private static float Audible(float volume) => volume < SilentBelow ? 0f : volume;
+
+    private void ApplyMusicVolume() =>
+        _backgroundSource.Volume = IsMusicOn ? _curBackgroundMusic.Volume * BgmVolume : 0f;
 
     private AudioSource IdleSource()
     {
