@@ -57,4 +57,23 @@ public sealed class SandboxSoundTests : IDisposable
             Assert.Contains(effects, clip => sound.Hit.Any(h => h.Clip == clip));
         }
     }
+
+    [Fact]
+    public void Holding_super_starts_the_charge_hum_and_its_loop_joins_after_a_second_and_a_half()
+    {
+        var host = new HeadlessHost(seed: 7);
+        var output = new RecordingAudioOutput(() => host.World.Time.RealtimeSinceStartup);
+        host.World.SetService<IAudioOutput>(output);
+        SandboxScene.Build(host.World, new SandboxOptions { DataDir = ContentFixture.ShippedDataDir, WithSound = true });
+        host.Step();
+        SoundController sound = SoundController.Instance!;
+
+        host.Input.Hold("Super");
+        host.StepSeconds(1f);
+        Assert.Contains(output.Played, e => e.Clip == sound.ChargeKiRise!.Clip);
+        Assert.DoesNotContain(output.Played, e => e.Clip == sound.ChargeKiLoop!.Clip);
+
+        host.StepSeconds(1f);
+        Assert.Contains(output.Played, e => e.Clip == sound.ChargeKiLoop!.Clip);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using AuraClash.Game.Content.Art;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
+using AuraClash.Game.Services;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Audio;
 using AuraClash.Platform.Core;
@@ -73,6 +74,9 @@ public static class FighterTemplates
         hum.Source1 = charging.AddComponent<AudioSource>();
         hum.Source2 = charging.AddComponent<AudioSource>();
         hum.Source2.Loop = true;
+        // The hum's two clips come from the world's sound service, which the scene creates first.
+        hum.Source1.Clip = SoundController.Instance?.ChargeKiRise?.Clip;
+        hum.Source2.Clip = SoundController.Instance?.ChargeKiLoop?.Clip;
         Entity smoke = Picture(world, root.Transform, "Smoke", "SmokePuff", Color.White, new Vector3(0f, 0.3f, 0f), EffectsLayer, scale: 1.2f).Entity;
 
         T fighter = root.AddComponent<T>();
