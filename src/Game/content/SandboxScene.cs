@@ -6,6 +6,7 @@ using AuraClash.Game.Content.Sound;
 using AuraClash.Game.Content.Templates;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
+using AuraClash.Game.Progress;
 using AuraClash.Game.Services;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Animation;
@@ -127,6 +128,7 @@ public sealed class SandboxScene
 
         LevelManager level = world.CreateEntity("LevelManager").AddComponent<LevelManager>();
         (level.SkeletonData1, level.SkeletonData2) = LoadSkeletonSets(options.DataDir);
+        CreateGameData(world, content, level);
         world.CreateEntity("PoolController").AddComponent<PoolController>();
         EffectTemplates.Assign(world.CreateEntity("EffectManager").AddComponent<EffectManager>());
 
@@ -142,8 +144,6 @@ public sealed class SandboxScene
         GameController controller = controllerEntity.AddComponent<GameController>();
         controller.Player = player;
         controller.CoinItem = EffectTemplates.Coin;
-        controller.CharacterInfors = content.Characters;
-        controller.UltimateData = content.UltimateData;
         controller.GameMode = GameMode.StoryMode;
         controllerEntity.SetActive(true);
 
@@ -183,6 +183,23 @@ public sealed class SandboxScene
         LevelManager.Instance?.AddEnemy(enemy);
         Enemies.Add(enemy);
         return enemy;
+    }
+
+    /// <summary>
+    /// The progress holder with the authored catalogue, ultimates and tournament rows. It keeps its
+    /// saves in the world's preferences store (the host opens it in the data folder; a test, in a
+    /// throw-away folder); a world without one keeps progress in memory.
+    /// </summary>
+    private static void CreateGameData(World world, GameContent content, LevelManager level)
+    {
+        Entity entity = world.CreateEntity("GameData");
+        entity.SetActive(false);
+        GameData data = entity.AddComponent<GameData>();
+        data.CharacterInfors = content.Characters;
+        data.UltimateData = content.UltimateData;
+        data.TournamentData = content.TournamentData;
+        data.LevelManager = level;
+        entity.SetActive(true);
     }
 
     /// <summary>The lean (0) and heavy (1) sets; a set that cannot be read stops the build with its problems.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AuraClash.Game.Match;
+using AuraClash.Game.Progress;
 using AuraClash.Game.Services;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Core;
@@ -107,7 +108,7 @@ public partial class BaseCharacter : Component
         }
     }
 
-    public void UpdateUltimateData(EUltimate type) => UltimateDataItem = GameController.Instance?.UltimateData.GetInforByType(type);
+    public void UpdateUltimateData(EUltimate type) => UltimateDataItem = GameData.Instance?.UltimateData.GetInforByType(type);
 
     /// <summary>Walks one frame in the direction; a direction with no x and no y stops the walk.</summary>
     public void Move(Vector3 direction)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AuraClash.Game.Match;
+using AuraClash.Game.Progress;
 using AuraClash.Game.Services;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Physics;
@@ -10,7 +11,8 @@ namespace AuraClash.Game.Fighters;
 /// A dropped coin. <see cref="Init"/> tosses it up from a start point; it falls under its
 /// body's gravity to its ground point and bounces there with upward speeds 10, 5, 2.5 … halved
 /// each time until the next would be below 0.1, settling on its eighth touch of the ground.
-/// Only a settled coin can be picked up: the player within 1 unit collects it (+2 coins).
+/// Only a settled coin can be picked up: the player within 1 unit collects it (+2 coins to the
+/// match and to the coins owned).
 /// </summary>
 public sealed class DropItem : Component
 {
@@ -120,6 +122,8 @@ public sealed class DropItem : Component
         {
             match.CurCoin += CoinValue;
         }
+
+        GameData.TotalCoin += CoinValue;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using AuraClash.Game.Fighters;
+using AuraClash.Game.Progress;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
@@ -99,14 +100,6 @@ public sealed partial class GameController : Component
 
     /// <summary>The coin an enemy drops.</summary>
     public EntityTemplate? CoinItem;
-
-    /// <summary>The authored character catalogue and ultimates (read from the saved-progress holder once it exists).</summary>
-    public List<CharacterInfor> CharacterInfors = [];
-
-    public UltimateData UltimateData = new();
-
-    /// <summary>Index of the character the user plays.</summary>
-    public int CurPlayerIndex;
 
     /// <summary>The user allows the device to buzz (the settings screen owns it later).</summary>
     public bool IsViberation = true;
@@ -290,9 +283,8 @@ public sealed partial class GameController : Component
         ResetCameraRig();
         GameHelper.OrderByY(Player.Transform);
 
-        // Tournament matches use the tournament record's fighter once the bracket exists.
         float health = GameMode == GameMode.Tournament ? GameConfig.TournamentModeHp : GameConfig.StoryModeHp;
-        CharacterInfor? character = CurPlayerIndex >= 0 && CurPlayerIndex < CharacterInfors.Count ? CharacterInfors[CurPlayerIndex] : null;
+        CharacterInfor? character = ChosenCharacter();
         characterInfor = character;
         if (Player.CharacterHp != null)
         {
@@ -323,6 +315,19 @@ public sealed partial class GameController : Component
 
         Player.ResetCharacter();
         GameState = GameState.Playing;
+    }
+
+    /// <summary>The story character of the saved progress, or the user's fighter of the bracket in a tournament.</summary>
+    private CharacterInfor? ChosenCharacter()
+    {
+        if (GameData.Instance is not { } progress)
+        {
+            return null;
+        }
+
+        int index = GameMode == GameMode.Tournament ? progress.TournamentUnlock.CurPlayerIndex : progress.CurPlayerIndex;
+        List<CharacterInfor> catalogue = progress.CharacterInfors;
+        return index >= 0 && index < catalogue.Count ? catalogue[index] : null;
     }
 
     private SkeletonData? SelectSkeletonData(SkeletonViewBase view, int skeletonIndex)

@@ -1,3 +1,4 @@
+using AuraClash.Game.Progress;
 using AuraClash.Game.Services;
 using AuraClash.Game.Stages;
 
@@ -17,5 +18,6 @@ public static class GameStatics
         EffectManager.ResetStatics();
         LevelManager.ResetStatics();
         SoundController.ResetStatics();
+        GameData.ResetStatics();
     }
 }

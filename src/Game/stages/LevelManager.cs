@@ -1,6 +1,8 @@
 using AuraClash.Game.Fighters;
+using AuraClash.Game.Progress;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
+using AuraClash.Platform.Preferences;
 
 namespace AuraClash.Game.Stages;
 
@@ -12,6 +14,7 @@ namespace AuraClash.Game.Stages;
 ///
 /// Contract: whoever brings an enemy into the match calls <see cref="AddEnemy"/>; an enemy that
 /// dies or leaves calls <see cref="OnEnemyDead"/> once; <see cref="ClearLevel"/> forgets them all.
+/// When created it starts the daily revive count again on a new calendar day.
 /// </summary>
 public sealed class LevelManager : Component
 {
@@ -19,6 +22,11 @@ public sealed class LevelManager : Component
 
     /// <summary>Game time an enemy last started or ended an attack move; the next attacker is admitted only a while after it.</summary>
     public static float LastTimeEnemyAttack;
+
+    private static PreferencesStore? _preferences;
+
+    /// <summary>Number of story levels, set by the scene builder from the authored level list.</summary>
+    public int NumLevels;
 
     /// <summary>Skeleton data set of characters with skeleton index 0.</summary>
     public SkeletonData? SkeletonData1;
@@ -37,10 +45,37 @@ public sealed class LevelManager : Component
     /// <summary>Enemies alive in the match, in the order they came in.</summary>
     public readonly List<BaseCharacter> Enemies = [];
 
+    /// <summary>Revives started today (saved); a world without a preferences store counts none.</summary>
+    public static int NumRevive
+    {
+        get => _preferences is { } store ? PrefsKeys.NumReviveInDay.Read(store) : PrefsKeys.NumReviveInDay.Default;
+        set
+        {
+            if (_preferences is { } store)
+            {
+                PrefsKeys.NumReviveInDay.Write(store, value);
+            }
+        }
+    }
+
+    /// <summary>The day <see cref="NumRevive"/> belongs to (saved); reads as today while none is saved.</summary>
+    public static string ReviveDay
+    {
+        get => _preferences is { } store && Instance is { } level ? PrefsKeys.ReviveDay.Read(store, level.World) : string.Empty;
+        set
+        {
+            if (_preferences is { } store)
+            {
+                PrefsKeys.ReviveDay.Write(store, value);
+            }
+        }
+    }
+
     internal static void ResetStatics()
     {
         Instance = null;
         LastTimeEnemyAttack = 0f;
+        _preferences = null;
     }
 
     public void AddEnemy(BaseCharacter enemy)
@@ -56,5 +91,13 @@ public sealed class LevelManager : Component
 
     public void ClearLevel() => Enemies.Clear();
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        _preferences = World.GetService<PreferencesStore>();
+        if (_preferences != null)
+        {
+            DailyRevive.ResetOnNewDay(_preferences, World);
+        }
+    }
 }

@@ -1,0 +1,129 @@
+using AuraClash.Game.Fighters;
+using AuraClash.Game.Stages;
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Preferences;
+
+namespace AuraClash.Game.Progress;
+
+/// <summary>
+/// The progress holder: coins, the story character, the level, character and tournament records,
+/// and the authored catalogue, ultimates and tournament rows the rest of the game reads through it.
+/// Everything is kept in the world's <see cref="PreferencesStore"/> and written the moment it changes;
+/// a world without a store (a bare test scene) keeps progress in memory only.
+///
+/// Order: the scene builder sets the authored data and the level director on an inactive entity,
+/// then activates it. Awake runs the start-up: <see cref="Instance"/>; the level records (one per
+/// level of the director); the character records (one per catalogue character, the first five and
+/// every character that cannot be won in play opened in memory); the bracket; the story character
+/// and the coins.
+/// </summary>
+public sealed class GameData : Component
+{
+    /// <summary>Characters 0 to 4 are open from the first run on.</summary>
+    public const int FirstOpenCharacters = 5;
+
+    private static int totalCoin;
+
+    /// <summary>The character catalogue; list index = character index everywhere.</summary>
+    public List<CharacterInfor> CharacterInfors = [];
+
+    public TournamentData TournamentData = new();
+
+    /// <summary>Read once at start-up, for the number of levels.</summary>
+    public LevelManager? LevelManager;
+
+    public LevelUnlock LevelUnlock = new();
+
+    public CharacterUnlock CharacterUnlock = new();
+
+    public TournamentUnlock TournamentUnlock = new();
+
+    private int _curPlayerIndex;
+
+    public UltimateData UltimateData = new();
+
+    public static GameData? Instance { get; private set; }
+
+    /// <summary>Raised after every change of <see cref="TotalCoin"/>.</summary>
+    public static event Action? OnTotalCoinChanged;
+
+    /// <summary>Coins owned. No bound is applied; every change is saved.</summary>
+    public static int TotalCoin
+    {
+        get => totalCoin;
+        set
+        {
+            totalCoin = value;
+            if (Instance?.Preferences is { } store)
+            {
+                PrefsKeys.TotalCoin.Write(store, value);
+            }
+
+            OnTotalCoinChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Catalogue index of the character for story matches; every change is saved.</summary>
+    public int CurPlayerIndex
+    {
+        get => _curPlayerIndex;
+        set
+        {
+            _curPlayerIndex = value;
+            if (Preferences is { } store)
+            {
+                PrefsKeys.CurPlayerIndex.Write(store, value);
+            }
+        }
+    }
+
+    /// <summary>The world's store, or null on a world without one.</summary>
+    internal PreferencesStore? Preferences { get; private set; }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        totalCoin = 0;
+        OnTotalCoinChanged = null;
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Preferences = World.GetService<PreferencesStore>();
+        LevelUnlock.Attach(this);
+        CharacterUnlock.Attach(this);
+        TournamentUnlock.Attach(this);
+
+        LevelUnlock.Load(LevelManager?.NumLevels ?? 0);
+        LoadCharacters();
+        TournamentUnlock.LoadData();
+        _curPlayerIndex = Preferences is { } store ? PrefsKeys.CurPlayerIndex.Read(store) : PrefsKeys.CurPlayerIndex.Default;
+        totalCoin = Preferences is { } coins ? PrefsKeys.TotalCoin.Read(coins) : PrefsKeys.TotalCoin.Default;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    // Opened in memory only: the next save of the list writes them.
+    private void LoadCharacters()
+    {
+        CharacterUnlock.Load(CharacterInfors.Count, isOpenFirst: true);
+        List<CharacterUnlockInfor> records = CharacterUnlock.Items;
+        for (int i = 0; i < records.Count; i++)
+        {
+            if (i < FirstOpenCharacters || (i < CharacterInfors.Count && CannotBeWonInPlay(CharacterInfors[i])))
+            {
+                records[i].IsOpen = true;
+            }
+        }
+    }
+
+    private static bool CannotBeWonInPlay(CharacterInfor character) =>
+        character.LevelUnlock == 0f && character.CoinValue == 0f && character.AdsValue == 0f;
+}
