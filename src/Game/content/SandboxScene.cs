@@ -190,7 +190,7 @@ public sealed class SandboxScene
     /// saves in the world's preferences store (the host opens it in the data folder; a test, in a
     /// throw-away folder); a world without one keeps progress in memory.
     /// </summary>
-    private static void CreateGameData(World world, GameContent content, LevelManager level)
+    internal static void CreateGameData(World world, GameContent content, LevelManager level)
     {
         Entity entity = world.CreateEntity("GameData");
         entity.SetActive(false);
