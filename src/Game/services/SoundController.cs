@@ -1,4 +1,5 @@
 using AuraClash.Game.Content.Sound;
+using AuraClash.Game.Progress;
 using AuraClash.Platform.Audio;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Preferences;
@@ -23,13 +24,14 @@ namespace AuraClash.Game.Services;
 /// </summary>
 public sealed class SoundController : Component
 {
-    public const string IsSoundOnKey = "IsSoundOn";
-    public const string IsMusicOnKey = "IsMusicOn";
-    public const string BgmVolumeKey = "BgmVolume";
-    public const string SfxVolumeKey = "SfxVolume";
+    // The four settings and their defaults come from the game's one table of saved keys.
+    public static readonly string IsSoundOnKey = PrefsKeys.IsSoundOn.Name;
+    public static readonly string IsMusicOnKey = PrefsKeys.IsMusicOn.Name;
+    public static readonly string BgmVolumeKey = PrefsKeys.BgmVolume.Name;
+    public static readonly string SfxVolumeKey = PrefsKeys.SfxVolume.Name;
 
-    public const float DefaultBgmVolume = 0.9f;
-    public const float DefaultSfxVolume = 1f;
+    public static readonly float DefaultBgmVolume = PrefsKeys.BgmVolume.Default;
+    public static readonly float DefaultSfxVolume = PrefsKeys.SfxVolume.Default;
 
     /// <summary>Volumes below this are heard as silence.</summary>
     public const float SilentBelow = 0.1f;
@@ -209,10 +211,10 @@ public sealed class SoundController : Component
         _backgroundSource = Entity.AddComponent<AudioSource>();
         _backgroundSource.Loop = true;
         OnBgmVolumeChanged += ApplyMusicVolume;
-        BgmVolume = _preferences?.GetFloat(BgmVolumeKey, DefaultBgmVolume) ?? DefaultBgmVolume;
-        SfxVolume = _preferences?.GetFloat(SfxVolumeKey, DefaultSfxVolume) ?? DefaultSfxVolume;
-        IsMusicOn = _preferences?.GetBool(IsMusicOnKey, true) ?? true;
-        IsSoundOn = _preferences?.GetBool(IsSoundOnKey, true) ?? true;
+        BgmVolume = _preferences == null ? DefaultBgmVolume : PrefsKeys.BgmVolume.Read(_preferences);
+        SfxVolume = _preferences == null ? DefaultSfxVolume : PrefsKeys.SfxVolume.Read(_preferences);
+        IsMusicOn = _preferences == null ? PrefsKeys.IsMusicOn.Default : PrefsKeys.IsMusicOn.Read(_preferences);
+        IsSoundOn = _preferences == null ? PrefsKeys.IsSoundOn.Default : PrefsKeys.IsSoundOn.Read(_preferences);
     }
 
     protected override void Start() => PlayBackgroundMusic(MenuBackgroundSound);
