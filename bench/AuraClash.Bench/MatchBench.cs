@@ -3,49 +3,93 @@ using AuraClash.Game.Content;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Platform.Hosting;
+using AuraClash.Platform.Rendering;
 
 namespace AuraClash.Bench;
 
 /// <summary>
-/// Cost of a crowded fight: the sandbox match with 30 enemies around the player, every one of
-/// them struck each frame (a melee hit with its damage number, flash, push and camera work,
-/// health refilled so nobody dies) and the player's hit check resolved each frame, for 3,000
-/// frames after a 600-frame warm-up, headless at 1/60 s.
+/// Cost of a crowded fight as it grows: the sandbox match with 10, 30, 100 and 300 enemies
+/// around the player, every one of them struck each frame (a melee hit with its damage number,
+/// flash, push and camera work, health refilled so nobody dies) and the player's hit check
+/// resolved each frame, headless at 1/60 s. A frame is the world's step and the building of its
+/// draw list, as the window does it. The crowd keeps one density at every size (it grows
+/// sideways, on screen), so a cost that grows faster than the enemies shows in
+/// <c>match-scaling-ratio</c>: the frame at 300 enemies over the frame at 100 (3 when the cost
+/// is linear).
 /// </summary>
 public static class MatchBench
 {
-    private const int Enemies = 30;
     private const int WarmUpFrames = 600;
-    private const int Frames = 3000;
 
-    public static int Run()
+    // The crowd stands in ten rows across the stage band, its columns this far apart and centred
+    // on the player: 300 enemies span the width of the screen.
+    private const int Rows = 10;
+    private const float RowSpacing = 0.3f;
+    private const float TopRowY = -0.65f;
+    private const float ColumnSpacing = 0.45f;
+
+    private static readonly (int Enemies, int Frames)[] Sizes = [(10, 3000), (30, 3000), (100, 2000), (300, 1000)];
+
+    /// <summary>Every size and the scaling ratio; with <paramref name="onlyEnemies"/>, that one crowd alone (for a profiler).</summary>
+    public static int Run(int? onlyEnemies = null)
     {
-        var host = new HeadlessHost(seed: 11);
-        var positions = new Vector3[Enemies];
-        for (int i = 0; i < Enemies; i++)
+        if (onlyEnemies is int only)
         {
-            positions[i] = new Vector3(0.6f + (0.02f * i), -2f - (0.04f * (i % 10)), 0f);
+            FrameCost alone = Measure(only, 2000);
+            FrameMeter.PrintFrameCost(alone);
+            return FrameMeter.ExitCode(alone);
         }
 
+        var costs = new FrameCost[Sizes.Length];
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            (int enemies, int frames) = Sizes[i];
+            costs[i] = Measure(enemies, frames);
+            Console.WriteLine($"enemies: {enemies}");
+            FrameMeter.PrintFrameCost(costs[i]);
+        }
+
+        FrameMeter.Print("match-scaling-ratio", costs[^1].PerFrame / costs[^2].PerFrame, "F2");
+        return FrameMeter.ExitCode(costs);
+    }
+
+    private static FrameCost Measure(int enemies, int frames)
+    {
+        var host = new HeadlessHost(seed: 11);
+        Vector3[] positions = Crowd(enemies);
         SandboxScene scene = SandboxScene.Build(host.World, new SandboxOptions
         {
-            DataDir = FindDataDir(),
+            DataDir = DataCheck.DefaultDataDir(),
             EnemyPositions = positions,
             WithKeyboardControl = false,
         });
-
-        FrameMeter.PrintFrameCost(FrameMeter.Measure(
+        var builder = new RenderListBuilder();
+        var list = new RenderList();
+        return FrameMeter.Measure(
             () =>
             {
                 StrikeAll(scene, positions);
                 host.Step();
+                builder.Build(host.World, list);
             },
             WarmUpFrames,
-            Frames));
-        return 0;
+            frames);
     }
 
-    // Pushed enemies are put back each frame so the crowd stays inside the attack box.
+    private static Vector3[] Crowd(int enemies)
+    {
+        var positions = new Vector3[enemies];
+        int columns = (enemies + Rows - 1) / Rows;
+        for (int i = 0; i < enemies; i++)
+        {
+            float x = ((i / Rows) - ((columns - 1) * 0.5f)) * ColumnSpacing;
+            positions[i] = new Vector3(x, TopRowY - ((i % Rows) * RowSpacing), 0f);
+        }
+
+        return positions;
+    }
+
+    // Pushed enemies are put back each frame so the crowd keeps its shape.
     private static void StrikeAll(SandboxScene scene, Vector3[] positions)
     {
         PlayerController player = scene.Player;
@@ -60,19 +104,5 @@ public static class MatchBench
             enemy.SetPosition(positions[i]);
             enemy.TakeDam(10f, false, player.Transform.Position, player);
         }
-    }
-
-    private static string FindDataDir()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "data");
-            if (File.Exists(Path.Combine(candidate, "characters.json")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No data folder with characters.json above " + AppContext.BaseDirectory);
     }
 }

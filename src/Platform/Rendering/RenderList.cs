@@ -4,20 +4,30 @@ namespace AuraClash.Platform.Rendering;
 /// The draw items of one frame and the view they are seen through. Filled by
 /// <see cref="RenderListBuilder"/> (renderers append with <see cref="Add"/>), sorted once, then
 /// read by the host in draw order with <see cref="this[int]"/>. Storage is kept between frames,
-/// so a steady scene allocates nothing, and the sort starts from the last frame's order, so a
-/// scene that changes little sorts in one pass.
+/// so a steady scene allocates nothing.
+///
+/// Items added one after another with the same sort keys (a skeleton's quads, a shape's nine
+/// pieces) form a run that stays together in draw order, so the sort orders runs, not items: a
+/// few per renderer. It starts from the last frame's order of runs, so a scene that changes
+/// little sorts in one pass; when the number of runs changed it sorts them afresh.
 /// </summary>
 public sealed class RenderList
 {
-    private readonly Comparison<int> _order;
+    private readonly Comparison<int> _runOrder;
     private DrawItem[] _items = new DrawItem[256];
     private int[] _sorted = new int[256];
-    private int[] _lastOrder = new int[256];
-    private int _lastCount = -1;
+
+    // The first item of each run, in the order they were added; the runs in draw order (this
+    // frame's and the last one's).
+    private int[] _runStarts = new int[64];
+    private int[] _sortedRuns = new int[64];
+    private int[] _lastSortedRuns = new int[64];
+    private int _runCount;
+    private int _lastRunCount = -1;
 
     public RenderList()
     {
-        _order = Compare; // made once: sorting with a comparer object would wrap it in a new delegate every call
+        _runOrder = CompareRuns; // made once: sorting with a comparer object would wrap it in a new delegate every call
     }
 
     public int Count { get; private set; }
@@ -28,16 +38,27 @@ public sealed class RenderList
     /// <summary>The item drawn <paramref name="drawIndex"/>-th, after <see cref="Sort"/>.</summary>
     public ref readonly DrawItem this[int drawIndex] => ref _items[_sorted[drawIndex]];
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        _runCount = 0;
+    }
 
-    /// <summary>A new item, cleared but for its sort keys; fill in the rest through the reference.</summary>
+    /// <summary>
+    /// A new item, cleared but for its sort keys (which stay as given); fill in the rest through
+    /// the reference.
+    /// </summary>
     public ref DrawItem Add(DrawSpace space, int sortingLayer, int sortingOrder, float depth)
     {
         if (Count == _items.Length)
         {
             Array.Resize(ref _items, Count * 2);
             Array.Resize(ref _sorted, Count * 2);
-            Array.Resize(ref _lastOrder, Count * 2);
+        }
+
+        if (Count == 0 || !HasKeys(in _items[Count - 1], space, sortingLayer, sortingOrder, depth))
+        {
+            StartRun(Count);
         }
 
         ref DrawItem item = ref _items[Count];
@@ -48,7 +69,7 @@ public sealed class RenderList
         item.Depth = depth;
         item.Color = Core.Color.White;
         item.Sequence = Count;
-        _sorted[Count] = Count;
+        _sorted[Count] = Count; // read before a sort, the list is in the order added
         Count++;
         return ref item;
     }
@@ -56,48 +77,76 @@ public sealed class RenderList
     /// <summary>Puts the items in draw order (see <see cref="DrawItem"/>).</summary>
     public void Sort()
     {
-        Span<int> order = _sorted.AsSpan(0, Count);
-        if (Count != _lastCount || !SortFromLastOrder(order))
+        Span<int> runs = _sortedRuns.AsSpan(0, _runCount);
+        if (_runCount != _lastRunCount || !SortFromLastOrder(runs))
         {
-            for (int i = 0; i < order.Length; i++)
+            for (int i = 0; i < runs.Length; i++)
             {
-                order[i] = i;
+                runs[i] = i;
             }
 
-            order.Sort(_order);
+            runs.Sort(_runOrder);
         }
 
-        order.CopyTo(_lastOrder);
-        _lastCount = Count;
+        runs.CopyTo(_lastSortedRuns);
+        _lastRunCount = _runCount;
+
+        int next = 0;
+        foreach (int run in runs)
+        {
+            int end = run + 1 < _runCount ? _runStarts[run + 1] : Count;
+            for (int item = _runStarts[run]; item < end; item++)
+            {
+                _sorted[next++] = item;
+            }
+        }
     }
 
-    // Insertion sort from the last frame's order: one pass when items kept their places, a few
-    // moves when some crossed. Gives up (false, the order spoilt) once the moves pass a few per
-    // item, which a full sort handles better.
-    private bool SortFromLastOrder(Span<int> order)
+    private static bool HasKeys(in DrawItem item, DrawSpace space, int sortingLayer, int sortingOrder, float depth) =>
+        item.Space == space && item.SortingLayer == sortingLayer && item.SortingOrder == sortingOrder && item.Depth.Equals(depth);
+
+    private void StartRun(int firstItem)
     {
-        _lastOrder.AsSpan(0, order.Length).CopyTo(order);
-        int movesLeft = (4 * order.Length) + 16;
-        for (int i = 1; i < order.Length; i++)
+        if (_runCount == _runStarts.Length)
         {
-            int item = order[i];
+            Array.Resize(ref _runStarts, _runCount * 2);
+            Array.Resize(ref _sortedRuns, _runCount * 2);
+            Array.Resize(ref _lastSortedRuns, _runCount * 2);
+        }
+
+        _runStarts[_runCount++] = firstItem;
+    }
+
+    // Insertion sort from the last frame's order: one pass when runs kept their places, a few
+    // moves when some crossed. Gives up (false, the order spoilt) once the moves pass a few per
+    // run, which a full sort handles better.
+    private bool SortFromLastOrder(Span<int> runs)
+    {
+        _lastSortedRuns.AsSpan(0, runs.Length).CopyTo(runs);
+        int movesLeft = (4 * runs.Length) + 16;
+        for (int i = 1; i < runs.Length; i++)
+        {
+            int run = runs[i];
             int j = i - 1;
-            while (j >= 0 && Compare(order[j], item) > 0)
+            while (j >= 0 && CompareRuns(runs[j], run) > 0)
             {
                 if (--movesLeft < 0)
                 {
                     return false;
                 }
 
-                order[j + 1] = order[j];
+                runs[j + 1] = runs[j];
                 j--;
             }
 
-            order[j + 1] = item;
+            runs[j + 1] = run;
         }
 
         return true;
     }
+
+    // A run's items share their keys and follow each other, so its first item stands for it.
+    private int CompareRuns(int x, int y) => Compare(_runStarts[x], _runStarts[y]);
 
     // Compares item indices; plain integer and float comparisons (an enum's CompareTo would box).
     private int Compare(int x, int y)

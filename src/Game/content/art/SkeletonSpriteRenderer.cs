@@ -1,3 +1,4 @@
+using System.Numerics;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Rendering;
@@ -9,14 +10,41 @@ namespace AuraClash.Game.Content.Art;
 /// (refreshed in the view's LateUpdate) becomes a textured quad, its image found by name in the
 /// world's <see cref="ArtLibrary"/> service, tinted by the quad's colour and <see cref="Renderer.Color"/>.
 /// The afterimages of a <see cref="SkeletonView"/>'s trail are drawn first, behind it. Quads whose
-/// image the library cannot paint are skipped. Nothing is allocated once the art is painted.
+/// image the library cannot paint are skipped. The picture found for each slot is kept while the
+/// slot shows the same attachment, so a steady fighter looks nothing up by name; nothing is
+/// allocated once the art is painted. <see cref="Bounds"/> is the box around every quad drawn.
 /// </summary>
 public sealed class SkeletonSpriteRenderer : Renderer
 {
     private SkeletonViewBase? _view;
     private ArtLibrary? _art;
 
-    public override Bounds Bounds => new(Transform.Position, new System.Numerics.Vector3(1f, 2f, 0f));
+    // By draw-item index: the attachment last resolved there and the picture it gave.
+    private AttachmentData?[] _resolvedAttachments = [];
+    private Sprite?[] _resolvedSprites = [];
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            _view ??= GetComponent<SkeletonViewBase>();
+            var min = new Vector2(float.PositiveInfinity);
+            var max = new Vector2(float.NegativeInfinity);
+            bool any = _view != null && Include(_view.DrawItems, ref min, ref max);
+            if (_view is SkeletonView { Trail: { } trail })
+            {
+                for (int i = 0; i < trail.Capacity; i++)
+                {
+                    any |= trail.GetAlpha(i) > 0f && Include(trail.GetItems(i), ref min, ref max);
+                }
+            }
+
+            float z = Transform.Position.Z;
+            return any
+                ? Bounds.FromMinMax(new Vector3(min, z), new Vector3(max, z))
+                : new Bounds(Transform.Position, Vector3.Zero);
+        }
+    }
 
     public override void AppendDrawItems(RenderList list)
     {
@@ -32,10 +60,23 @@ public sealed class SkeletonSpriteRenderer : Renderer
             AppendTrail(list, trail);
         }
 
-        foreach (SkeletonDrawItem item in _view.DrawItems)
+        ReadOnlySpan<SkeletonDrawItem> items = _view.DrawItems;
+        for (int i = 0; i < items.Length; i++)
         {
-            Append(list, item, Color.White);
+            Append(list, i, items[i], Color.White);
         }
+    }
+
+    private static bool Include(ReadOnlySpan<SkeletonDrawItem> items, ref Vector2 min, ref Vector2 max)
+    {
+        if (!SkeletonDrawItem.TryGetBounds(items, out Vector2 low, out Vector2 high))
+        {
+            return false;
+        }
+
+        min = Vector2.Min(min, low);
+        max = Vector2.Max(max, high);
+        return true;
     }
 
     private void AppendTrail(RenderList list, AfterimageTrail trail)
@@ -49,16 +90,17 @@ public sealed class SkeletonSpriteRenderer : Renderer
             }
 
             Color ghost = trail.GhostColor with { A = trail.GhostColor.A * alpha };
-            foreach (SkeletonDrawItem item in trail.GetItems(i))
+            ReadOnlySpan<SkeletonDrawItem> items = trail.GetItems(i);
+            for (int j = 0; j < items.Length; j++)
             {
-                Append(list, item, ghost);
+                Append(list, j, items[j], ghost);
             }
         }
     }
 
-    private void Append(RenderList list, in SkeletonDrawItem item, Color multiply)
+    private void Append(RenderList list, int index, in SkeletonDrawItem item, Color multiply)
     {
-        Sprite? sprite = _art!.Find(item.Image);
+        Sprite? sprite = SpriteFor(index, item.Attachment);
         if (sprite == null)
         {
             return;
@@ -71,5 +113,24 @@ public sealed class SkeletonSpriteRenderer : Renderer
         quad.Texture = sprite.Texture;
         quad.SourceRect = sprite.Rect;
         quad.Transform = item.Transform;
+    }
+
+    private Sprite? SpriteFor(int index, AttachmentData attachment)
+    {
+        if (index >= _resolvedAttachments.Length)
+        {
+            // Grows to the skeleton's slot count in the first frames, then stays.
+            int size = Math.Max(index + 1, Math.Max(16, _resolvedAttachments.Length * 2));
+            Array.Resize(ref _resolvedAttachments, size);
+            Array.Resize(ref _resolvedSprites, size);
+        }
+
+        if (_resolvedAttachments[index] != attachment)
+        {
+            _resolvedAttachments[index] = attachment;
+            _resolvedSprites[index] = _art!.Find(attachment.Image);
+        }
+
+        return _resolvedSprites[index];
     }
 }
