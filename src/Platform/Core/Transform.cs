@@ -198,6 +198,9 @@ public sealed class Transform
     /// <summary>Some physics part is registered on this transform or below.</summary>
     internal bool CarriesPhysics => _physicsBelow > 0;
 
+    /// <summary>The physics parts (colliders, a body) registered on this transform's entity; null until one is.</summary>
+    internal List<Component>? PhysicsParts { get; private set; }
+
     /// <summary>
     /// Lists this transform as changed when a physics part is on it or below (also for a change
     /// the transform cannot see, such as a body placed again).
@@ -210,8 +213,22 @@ public sealed class Transform
         }
     }
 
-    /// <summary>A physics part on this transform registered (+1) or withdrew (−1): counted up to the root.</summary>
-    internal void CountPhysics(int delta)
+    /// <summary>A physics part of this transform's entity registered: kept here and counted up to the root.</summary>
+    internal void AddPhysicsPart(Component part)
+    {
+        (PhysicsParts ??= []).Add(part);
+        CountPhysics(1);
+    }
+
+    internal void RemovePhysicsPart(Component part)
+    {
+        if (PhysicsParts != null && PhysicsParts.Remove(part))
+        {
+            CountPhysics(-1);
+        }
+    }
+
+    private void CountPhysics(int delta)
     {
         if (delta == 0)
         {

@@ -10,7 +10,7 @@ namespace AuraClash.Platform.Physics;
 /// a zero direction (or distance 0) turns a cast into an overlap test where the shape stands.
 /// Bodies moved by game code are teleported first, so a query sees what the transforms say.
 /// The broad phase lists the colliders near the box (or its sweep), which are then tested
-/// exactly in the order they were enabled.
+/// exactly; ties (equal distances, a full overlap buffer) go to the collider enabled first.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -34,15 +34,19 @@ public sealed partial class PhysicsWorld
         SyncChanges();
         var box = new OrientedBox(center, size * 0.5f, angle);
         FindCandidates(box, 0f, 0f, layerMask, null);
-        int count = 0;
-        for (int i = 0; i < _candidates.Count && count < results.Length; i++)
+        int found = 0;
+        for (int i = 0; i < _candidates.Count; i++)
         {
             if (box.Overlaps(_candidates[i].WorldBox()))
             {
-                results[count++] = _candidates[i];
+                _candidates[found++] = _candidates[i];
             }
         }
 
+        _candidates.RemoveRange(found, _candidates.Count - found);
+        _candidates.Sort(ByEnableOrder);
+        int count = Math.Min(found, results.Length);
+        _candidates.CopyTo(0, results, 0, count);
         _candidates.Clear();
         return count;
     }
@@ -95,7 +99,7 @@ public sealed partial class PhysicsWorld
     private static float Reach(float unitAxis, float reach) => unitAxis == 0f || reach == 0f ? 0f : unitAxis * reach;
 
     /// <summary>
-    /// Fills <see cref="_candidates"/>, in enable order, with the accepted colliders the broad phase
+    /// Fills <see cref="_candidates"/> (in no order) with the accepted colliders the broad phase
     /// finds around <paramref name="box"/> swept by (<paramref name="sweepX"/>, <paramref name="sweepY"/>).
     /// </summary>
     private void FindCandidates(in OrientedBox box, float sweepX, float sweepY, int layerMask, Collider2D? caster)
@@ -116,7 +120,6 @@ public sealed partial class PhysicsWorld
         }
 
         _candidates.RemoveRange(kept, _candidates.Count - kept);
-        _candidates.Sort(ByEnableOrder);
     }
 
     private static bool Accepts(Collider2D collider, int layerMask, Collider2D? caster)
@@ -134,11 +137,13 @@ public sealed partial class PhysicsWorld
         return collider != caster && (caster.AttachedRigidbody == null || collider.AttachedRigidbody != caster.AttachedRigidbody);
     }
 
-    /// <summary>Keeps the buffer sorted by distance; a hit farther than a full buffer's last is dropped.</summary>
+    /// <summary>
+    /// Keeps the buffer sorted by distance, then enable order; a hit after a full buffer's last is dropped.
+    /// </summary>
     private static int InsertByDistance(RaycastHit2D[] results, int count, RaycastHit2D hit)
     {
         int slot = count;
-        while (slot > 0 && results[slot - 1].Distance > hit.Distance)
+        while (slot > 0 && Before(in hit, in results[slot - 1]))
         {
             slot--;
         }
@@ -157,4 +162,7 @@ public sealed partial class PhysicsWorld
         results[slot] = hit;
         return Math.Min(count + 1, results.Length);
     }
+
+    private static bool Before(in RaycastHit2D hit, in RaycastHit2D other) =>
+        hit.Distance < other.Distance || (hit.Distance == other.Distance && hit.Collider!.Id < other.Collider!.Id);
 }

@@ -147,16 +147,19 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         // Bodies first: a collider measured below reads its body's pose.
         for (int i = 0; i < _changes.Count; i++)
         {
-            Entity entity = _changes[i].Entity;
-            if (entity.ActiveInHierarchy && entity.GetComponent<Rigidbody2D>() is { IsRegistered: true } body)
+            List<Component>? parts = _changes[i].PhysicsParts;
+            for (int p = 0; parts != null && p < parts.Count; p++)
             {
-                body.FollowTransform();
+                if (parts[p] is Rigidbody2D body)
+                {
+                    body.FollowTransform();
+                }
             }
         }
 
         for (int i = 0; i < _changes.Count; i++)
         {
-            RefreshBelow(_changes[i].Entity);
+            RefreshBelow(_changes[i]);
         }
 
         _changes.Clear();
@@ -173,13 +176,13 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     internal void AddBody(Rigidbody2D body)
     {
         _bodies.Add(body);
-        body.Transform.CountPhysics(1);
+        body.Transform.AddPhysicsPart(body);
     }
 
     internal void RemoveBody(Rigidbody2D body)
     {
         _bodies.Remove(body);
-        body.Transform.CountPhysics(-1);
+        body.Transform.RemovePhysicsPart(body);
     }
 
     internal int NextColliderId() => ++_lastColliderId;
@@ -187,7 +190,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     internal void AddCollider(Collider2D collider)
     {
         _colliders.Add(collider);
-        collider.Transform.CountPhysics(1);
+        collider.Transform.AddPhysicsPart(collider);
         collider.Attach();
         _tree.Add(collider);
     }
@@ -195,7 +198,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     internal void RemoveCollider(Collider2D collider)
     {
         _colliders.Remove(collider);
-        collider.Transform.CountPhysics(-1);
+        collider.Transform.RemovePhysicsPart(collider);
         collider.Detach();
         _tree.Remove(collider);
     }
@@ -212,28 +215,28 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         }
     }
 
-    private void RefreshBelow(Entity entity)
+    private void RefreshBelow(Transform transform)
     {
-        // Colliders of switched-off entities are out of the tree (they are measured when enabled),
-        // and a branch without physics parts has nothing to measure.
-        if (!entity.ActiveInHierarchy || !entity.Transform.CarriesPhysics)
+        // Only registered parts count, so a branch without any (switched off, or drawing only)
+        // has nothing to measure.
+        if (!transform.CarriesPhysics)
         {
             return;
         }
 
-        List<Component> components = entity.Components;
-        for (int i = 0; i < components.Count; i++)
+        List<Component>? parts = transform.PhysicsParts;
+        for (int i = 0; parts != null && i < parts.Count; i++)
         {
-            if (components[i] is Collider2D collider)
+            if (parts[i] is Collider2D collider)
             {
                 _tree.Refresh(collider);
             }
         }
 
-        List<Transform> children = entity.Transform.Children;
+        List<Transform> children = transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            RefreshBelow(children[i].Entity);
+            RefreshBelow(children[i]);
         }
     }
 

@@ -14,7 +14,6 @@ namespace AuraClash.Platform.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private static readonly Comparison<Collider2D> ByEnableOrder = static (a, b) => a.Id.CompareTo(b.Id);
     private static readonly Comparison<Entry> ByPair = static (a, b) => a.Key.CompareTo(b.Key);
 
     private readonly ColliderTree _tree;
@@ -65,10 +64,8 @@ internal sealed class TriggerTracker
         OrientedBox box = trigger.Box;
         System.Numerics.Vector2 extents = box.AabbExtents;
         _tree.Query(box.Center - extents, box.Center + extents, _near);
-        _near.Sort(ByEnableOrder);
 
         List<int> before = trigger.TouchingIds;
-        int b = 0;
         for (int i = 0; i < _near.Count; i++)
         {
             Collider2D other = _near[i];
@@ -78,12 +75,7 @@ internal sealed class TriggerTracker
             }
 
             _touchingNow.Add(other.Id);
-            while (b < before.Count && before[b] < other.Id)
-            {
-                b++;
-            }
-
-            if (b == before.Count || before[b] != other.Id)
+            if (before.BinarySearch(other.Id) < 0)
             {
                 _entered.Add(Entry.Of(trigger, other));
             }
@@ -91,6 +83,7 @@ internal sealed class TriggerTracker
 
         before.Clear();
         before.AddRange(_touchingNow);
+        before.Sort();
         _touchingNow.Clear();
         _near.Clear();
     }

@@ -8,8 +8,11 @@ namespace AuraClash.Platform.Rendering;
 ///
 /// Items added one after another with the same sort keys (a skeleton's quads, a shape's nine
 /// pieces) form a run that stays together in draw order, so the sort orders runs, not items: a
-/// few per renderer. It starts from the last frame's order of runs, so a scene that changes
-/// little sorts in one pass; when the number of runs changed it sorts them afresh.
+/// few per renderer. Each renderer remembers where its run stood in the last frame's order;
+/// runs are first laid out in that order (a pass, no comparisons), put right by an insertion
+/// sort (a pass when little moved), and the runs of renderers new to the list are sorted on
+/// their own and merged in. A steady scene, even one where effects come and go every frame,
+/// sorts in time that grows with its size, not faster.
 /// </summary>
 public sealed class RenderList
 {
@@ -17,13 +20,20 @@ public sealed class RenderList
     private DrawItem[] _items = new DrawItem[256];
     private int[] _sorted = new int[256];
 
-    // The first item of each run, in the order they were added; the runs in draw order (this
-    // frame's and the last one's).
+    // Per run, in the order added: its first item and the renderer that added it.
     private int[] _runStarts = new int[64];
-    private int[] _sortedRuns = new int[64];
-    private int[] _lastSortedRuns = new int[64];
+    private Renderer?[] _runOwners = new Renderer?[64];
     private int _runCount;
-    private int _lastRunCount = -1;
+
+    // The runs in draw order, and the scratch of a sort: runs placed last frame (with their
+    // last place), runs that are new, and a count per last place.
+    private int[] _sortedRuns = new int[64];
+    private int[] _knownRuns = new int[64];
+    private int[] _knownPlaces = new int[64];
+    private int[] _newRuns = new int[64];
+    private int[] _placeCounts = new int[65];
+    private int _sorts;
+    private int _lastRunCount;
 
     public RenderList()
     {
@@ -35,6 +45,9 @@ public sealed class RenderList
     /// <summary>The camera the world items are seen through this frame; null draws no world.</summary>
     public Camera2D? Camera { get; set; }
 
+    /// <summary>The renderer whose items are being added (set by the builder; null for others).</summary>
+    internal Renderer? Owner { get; set; }
+
     /// <summary>The item drawn <paramref name="drawIndex"/>-th, after <see cref="Sort"/>.</summary>
     public ref readonly DrawItem this[int drawIndex] => ref _items[_sorted[drawIndex]];
 
@@ -42,6 +55,7 @@ public sealed class RenderList
     {
         Count = 0;
         _runCount = 0;
+        Owner = null;
     }
 
     /// <summary>
@@ -77,23 +91,24 @@ public sealed class RenderList
     /// <summary>Puts the items in draw order (see <see cref="DrawItem"/>).</summary>
     public void Sort()
     {
-        Span<int> runs = _sortedRuns.AsSpan(0, _runCount);
-        if (_runCount != _lastRunCount || !SortFromLastOrder(runs))
+        _sorts++;
+        int known = LayOutKnownRuns(out int fresh);
+        Span<int> knownRuns = _knownRuns.AsSpan(0, known);
+        if (!InsertionSort(knownRuns))
         {
-            for (int i = 0; i < runs.Length; i++)
-            {
-                runs[i] = i;
-            }
-
-            runs.Sort(_runOrder);
+            knownRuns.Sort(_runOrder);
         }
 
-        runs.CopyTo(_lastSortedRuns);
+        Span<int> newRuns = _newRuns.AsSpan(0, fresh);
+        newRuns.Sort(_runOrder);
+        Merge(knownRuns, newRuns, _sortedRuns.AsSpan(0, _runCount));
+        RememberPlaces();
         _lastRunCount = _runCount;
 
         int next = 0;
-        foreach (int run in runs)
+        for (int i = 0; i < _runCount; i++)
         {
+            int run = _sortedRuns[i];
             int end = run + 1 < _runCount ? _runStarts[run + 1] : Count;
             for (int item = _runStarts[run]; item < end; item++)
             {
@@ -109,20 +124,90 @@ public sealed class RenderList
     {
         if (_runCount == _runStarts.Length)
         {
-            Array.Resize(ref _runStarts, _runCount * 2);
-            Array.Resize(ref _sortedRuns, _runCount * 2);
-            Array.Resize(ref _lastSortedRuns, _runCount * 2);
+            int size = _runCount * 2;
+            Array.Resize(ref _runStarts, size);
+            Array.Resize(ref _runOwners, size);
+            Array.Resize(ref _sortedRuns, size);
+            Array.Resize(ref _knownRuns, size);
+            Array.Resize(ref _knownPlaces, size);
+            Array.Resize(ref _newRuns, size);
+            Array.Resize(ref _placeCounts, size + 1);
         }
 
+        _runOwners[_runCount] = Owner;
         _runStarts[_runCount++] = firstItem;
     }
 
-    // Insertion sort from the last frame's order: one pass when runs kept their places, a few
-    // moves when some crossed. Gives up (false, the order spoilt) once the moves pass a few per
-    // run, which a full sort handles better.
-    private bool SortFromLastOrder(Span<int> runs)
+    /// <summary>
+    /// Puts the runs whose renderer had a place in the last sort into <see cref="_knownRuns"/>,
+    /// in the order of those places (a counting sort; a renderer's runs keep their order), and
+    /// the others into <see cref="_newRuns"/>. Answers how many were known.
+    /// </summary>
+    private int LayOutKnownRuns(out int fresh)
     {
-        _lastSortedRuns.AsSpan(0, runs.Length).CopyTo(runs);
+        Array.Clear(_placeCounts, 0, _lastRunCount + 1);
+        int known = 0;
+        fresh = 0;
+        for (int run = 0; run < _runCount; run++)
+        {
+            if (LastPlace(run) is int place)
+            {
+                _knownPlaces[known++] = place;
+                _placeCounts[place + 1]++;
+            }
+            else
+            {
+                _newRuns[fresh++] = run;
+            }
+        }
+
+        for (int place = 1; place <= _lastRunCount; place++)
+        {
+            _placeCounts[place] += _placeCounts[place - 1];
+        }
+
+        int k = 0;
+        for (int run = 0; run < _runCount; run++)
+        {
+            if (LastPlace(run) is not null)
+            {
+                _sortedRuns[_placeCounts[_knownPlaces[k++]]++] = run;
+            }
+        }
+
+        Array.Copy(_sortedRuns, _knownRuns, known);
+        return known;
+    }
+
+    /// <summary>Where the run's renderer stood in the last sort of this list, or null when it was not in it.</summary>
+    private int? LastPlace(int run)
+    {
+        Renderer? owner = _runOwners[run];
+        return owner != null && owner.DrawPlaceList == this && owner.DrawPlaceSort == _sorts - 1 && owner.DrawPlace < _lastRunCount
+            ? owner.DrawPlace
+            : null;
+    }
+
+    /// <summary>Gives each renderer the place of its first run in this sort.</summary>
+    private void RememberPlaces()
+    {
+        for (int place = 0; place < _runCount; place++)
+        {
+            Renderer? owner = _runOwners[_sortedRuns[place]];
+            if (owner != null && (owner.DrawPlaceList != this || owner.DrawPlaceSort != _sorts))
+            {
+                owner.DrawPlaceList = this;
+                owner.DrawPlaceSort = _sorts;
+                owner.DrawPlace = place;
+            }
+        }
+    }
+
+    // Insertion sort of runs nearly in order: one pass when they kept their places, a few moves
+    // when some crossed. Gives up (false, the order spoilt) once the moves pass a few per run,
+    // which a full sort handles better.
+    private bool InsertionSort(Span<int> runs)
+    {
         int movesLeft = (4 * runs.Length) + 16;
         for (int i = 1; i < runs.Length; i++)
         {
@@ -143,6 +228,21 @@ public sealed class RenderList
         }
 
         return true;
+    }
+
+    private void Merge(ReadOnlySpan<int> a, ReadOnlySpan<int> b, Span<int> into)
+    {
+        int i = 0;
+        int j = 0;
+        int k = 0;
+        while (i < a.Length && j < b.Length)
+        {
+            into[k++] = CompareRuns(b[j], a[i]) < 0 ? b[j++] : a[i++];
+        }
+
+        a[i..].CopyTo(into[k..]);
+        k += a.Length - i;
+        b[j..].CopyTo(into[k..]);
     }
 
     // A run's items share their keys and follow each other, so its first item stands for it.

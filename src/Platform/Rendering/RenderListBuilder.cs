@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using AuraClash.Platform.Core;
 
 namespace AuraClash.Platform.Rendering;
@@ -48,9 +49,13 @@ public sealed class RenderListBuilder
         List<Component> components = entity.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is IRenderable renderable && components[i].IsActiveAndEnabled && InView(components[i]))
+            Component component = components[i];
+            if ((component.Steps & ComponentSteps.Draw) != 0 && component.IsActiveAndEnabled && InView(component))
             {
-                renderable.AppendDrawItems(list);
+                // The type was found to draw once, when the component was made; no cast check per frame.
+                list.Owner = component as Renderer;
+                Unsafe.As<IRenderable>(component).AppendDrawItems(list);
+                list.Owner = null;
             }
         }
 

@@ -30,19 +30,21 @@ public sealed class SkeletonSpriteRenderer : Renderer
             _view ??= GetComponent<SkeletonViewBase>();
             var min = new Vector2(float.PositiveInfinity);
             var max = new Vector2(float.NegativeInfinity);
-            bool any = _view != null && Include(_view.DrawItems, ref min, ref max);
-            if (_view is SkeletonView { Trail: { } trail })
+            bool any = false;
+            if (_view != null && _view.TryGetDrawBounds(out Vector2 low, out Vector2 high))
             {
-                for (int i = 0; i < trail.Capacity; i++)
-                {
-                    any |= trail.GetAlpha(i) > 0f && Include(trail.GetItems(i), ref min, ref max);
-                }
+                (min, max, any) = (low, high, true);
             }
 
-            float z = Transform.Position.Z;
+            if (_view is SkeletonView { Trail: { } trail } && trail.TryGetBounds(out low, out high))
+            {
+                (min, max, any) = (Vector2.Min(min, low), Vector2.Max(max, high), true);
+            }
+
+            Vector3 position = Transform.Position;
             return any
-                ? Bounds.FromMinMax(new Vector3(min, z), new Vector3(max, z))
-                : new Bounds(Transform.Position, Vector3.Zero);
+                ? Bounds.FromMinMax(new Vector3(min, position.Z), new Vector3(max, position.Z))
+                : new Bounds(position, Vector3.Zero);
         }
     }
 
@@ -55,31 +57,21 @@ public sealed class SkeletonSpriteRenderer : Renderer
             return;
         }
 
+        // Every quad shares the renderer's sort keys and colour, worked out once.
+        var keys = new QuadKeys(SortingLayer, SortingOrder, Transform.Position.Z, Color);
         if (_view is SkeletonView { Trail: { } trail })
         {
-            AppendTrail(list, trail);
+            AppendTrail(list, trail, keys);
         }
 
         ReadOnlySpan<SkeletonDrawItem> items = _view.DrawItems;
         for (int i = 0; i < items.Length; i++)
         {
-            Append(list, i, items[i], Color.White);
+            Append(list, i, items[i], keys, keys.Color);
         }
     }
 
-    private static bool Include(ReadOnlySpan<SkeletonDrawItem> items, ref Vector2 min, ref Vector2 max)
-    {
-        if (!SkeletonDrawItem.TryGetBounds(items, out Vector2 low, out Vector2 high))
-        {
-            return false;
-        }
-
-        min = Vector2.Min(min, low);
-        max = Vector2.Max(max, high);
-        return true;
-    }
-
-    private void AppendTrail(RenderList list, AfterimageTrail trail)
+    private void AppendTrail(RenderList list, AfterimageTrail trail, in QuadKeys keys)
     {
         for (int i = 0; i < trail.Capacity; i++)
         {
@@ -89,16 +81,17 @@ public sealed class SkeletonSpriteRenderer : Renderer
                 continue;
             }
 
-            Color ghost = trail.GhostColor with { A = trail.GhostColor.A * alpha };
+            Color ghost = trail.GhostColor;
+            Color tint = new(keys.Color.R * ghost.R, keys.Color.G * ghost.G, keys.Color.B * ghost.B, keys.Color.A * ghost.A * alpha);
             ReadOnlySpan<SkeletonDrawItem> items = trail.GetItems(i);
             for (int j = 0; j < items.Length; j++)
             {
-                Append(list, j, items[j], ghost);
+                Append(list, j, items[j], keys, tint);
             }
         }
     }
 
-    private void Append(RenderList list, int index, in SkeletonDrawItem item, Color multiply)
+    private void Append(RenderList list, int index, in SkeletonDrawItem item, in QuadKeys keys, Color tint)
     {
         Sprite? sprite = SpriteFor(index, item.Attachment);
         if (sprite == null)
@@ -106,10 +99,9 @@ public sealed class SkeletonSpriteRenderer : Renderer
             return;
         }
 
-        ref DrawItem quad = ref AddItem(list, DrawKind.Quad);
-        Color c = Color;
-        quad.Color = new Color(
-            item.Color.R * c.R * multiply.R, item.Color.G * c.G * multiply.G, item.Color.B * c.B * multiply.B, item.Color.A * c.A * multiply.A);
+        ref DrawItem quad = ref list.Add(DrawSpace.World, keys.SortingLayer, keys.SortingOrder, keys.Depth);
+        quad.Kind = DrawKind.Quad;
+        quad.Color = new Color(item.Color.R * tint.R, item.Color.G * tint.G, item.Color.B * tint.B, item.Color.A * tint.A);
         quad.Texture = sprite.Texture;
         quad.SourceRect = sprite.Rect;
         quad.Transform = item.Transform;
@@ -133,4 +125,6 @@ public sealed class SkeletonSpriteRenderer : Renderer
 
         return _resolvedSprites[index];
     }
+
+    private readonly record struct QuadKeys(int SortingLayer, int SortingOrder, float Depth, Color Color);
 }
