@@ -6,7 +6,7 @@ namespace AuraClash.Desktop.Tests;
 public sealed class SandboxReplayWindowTests : IDisposable
 {
     private const string WalkAndStrike = """
-        # walk right up to the first enemy, then strike once
+        # walk right towards the enemies, then strike once
         0 Horizontal 1
         28 Horizontal 0
         35 Fire1 1
@@ -31,7 +31,9 @@ public sealed class SandboxReplayWindowTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "first.png")), "the run that ended with its replay saved no screenshot");
         using var report = JsonDocument.Parse(first);
         Assert.Equal(101, report.RootElement.GetProperty("frame").GetInt32());
-        Assert.True(report.RootElement.GetProperty("enemies")[0].GetProperty("hp").GetSingle() < 100f, first);
+        // The enemies move about on their own, so the strike may land on whichever one came near.
+        Assert.Contains(report.RootElement.GetProperty("enemies").EnumerateArray(), e => e.GetProperty("hp").GetSingle() < 100f);
+        Assert.Equal("Playing", report.RootElement.GetProperty("state").GetString());
     }
 
     private string Play(string replay, string reportName)

@@ -7,7 +7,7 @@ namespace AuraClash.Game.Content;
 
 /// <summary>
 /// The whole content check behind <c>--check-data [DIR]</c>, needing no window: loads the
-/// catalogue data, both fighter skeleton sets, the skin looks and the sounds, then lints the
+/// catalogue data, both fighter skeleton sets, the skin looks, the sounds and the behaviour trees, then lints the
 /// catalogue against what was really loaded (each character's animations and skin on its own
 /// skeleton set). Prints every problem as "file: entry: problem" and returns 1, or prints one
 /// line of counts and returns 0.
@@ -35,7 +35,8 @@ public static class DataCheck
         var (sets, skeletonProblems) = FighterSkeletons.Load(dataDir);
         var (looks, skinProblems) = SkinCatalogue.Load(dataDir);
         var (sounds, soundProblems) = SoundDataReader.Load(dataDir);
-        var all = new List<ContentProblem>([.. problems, .. skeletonProblems, .. skinProblems, .. soundProblems]);
+        var treeProblems = BehaviourTreeCheck.Run(dataDir, out int trees);
+        var all = new List<ContentProblem>([.. problems, .. skeletonProblems, .. skinProblems, .. soundProblems, .. treeProblems]);
 
         // Cross-checks only on cleanly loaded files: a damaged list would shift every index after it.
         if (problems.Count == 0 && skinProblems.Count == 0)
@@ -63,7 +64,7 @@ public static class DataCheck
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"characters: {content.Characters.Count}, skeleton sets: {sets.Length}, animations: {sets.Sum(s => s!.Animations.Count)}, " +
             $"skins: {looks.Count}, ultimates: {content.UltimateData.Ultimates.Count}, enemy rows: {content.EnemyLevels.Count}, " +
-            $"tournament rounds: {content.TournamentData.Rows.Count}, sounds: {sounds.Sounds.Count + sounds.Music.Count}"));
+            $"tournament rounds: {content.TournamentData.Rows.Count}, sounds: {sounds.Sounds.Count + sounds.Music.Count}, behaviour trees: {trees}"));
         return 0;
     }
 }
