@@ -16,8 +16,11 @@ public static class GameTasks
     /// <summary>The player fighter's tree.</summary>
     public const string PlayerTree = "player.json";
 
-    /// <summary>The common enemy's tree (the sandbox's enemies).</summary>
+    /// <summary>The common enemy's tree.</summary>
     public const string EnemyTree = "enemy.json";
+
+    /// <summary>The brawler's tree (the sandbox's enemies): it closes in and combos when let into its attack window.</summary>
+    public const string BrawlerTree = "enemy1.json";
 
     /// <summary>The tournament opponent's tree.</summary>
     public const string TournamentTree = "tournament.json";
@@ -25,7 +28,7 @@ public static class GameTasks
     /// <summary>Every tree the game ships: the player, each enemy kind, each boss and the tournament opponent.</summary>
     public static readonly IReadOnlyList<string> Trees =
     [
-        PlayerTree, EnemyTree, "enemy1.json", "enemy3.json", "enemy4.json", "enemy5.json", "enemy6.json", "runner.json",
+        PlayerTree, EnemyTree, BrawlerTree, "enemy3.json", "enemy4.json", "enemy5.json", "enemy6.json", "runner.json",
         "boss1.json", "boss2.json", "boss3.json", "boss4.json", "boss5.json", "boss6.json", "boss7.json", TournamentTree,
     ];
 

@@ -31,6 +31,8 @@ public sealed class TournamentEnemyInputAction : BaseEnemyInput
             return NodeStatus.Success;
         }
 
+        // Looked for again until found: the director may give the opponent its row after the tree awoke.
+        tournamentInfor ??= GetComponent<TournamentInfor>();
         TournamentRownData row = tournamentInfor?.Data ?? NoRow;
         listActionCanDo.Clear();
         AddKiUp();

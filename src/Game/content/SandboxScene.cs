@@ -37,10 +37,10 @@ public sealed record SandboxOptions
     public bool WithKeyboardControl { get; init; } = true;
 
     /// <summary>
-    /// The enemies' behaviour tree, a file of data/behaviours/ (the common enemy by default); null
+    /// The enemies' behaviour tree, a file of data/behaviours/ (the brawler by default); null
     /// gives enemies with no behaviour, standing where they are put and only reacting to hits.
     /// </summary>
-    public string? EnemyTree { get; init; } = GameTasks.EnemyTree;
+    public string? EnemyTree { get; init; } = GameTasks.BrawlerTree;
 }
 
 /// <summary>

@@ -41,8 +41,8 @@ internal sealed class SandboxMatch
         Host.Step();
     }
 
-    /// <summary>The sandbox as the window shows it: enemies driven by <paramref name="enemyTree"/> (the common enemy's by default).</summary>
-    public static SandboxMatch Fighting(int seed = 7, string enemyTree = GameTasks.EnemyTree, params Vector3[] enemies) =>
+    /// <summary>The sandbox as the window shows it: enemies driven by <paramref name="enemyTree"/> (the brawler's by default).</summary>
+    public static SandboxMatch Fighting(int seed = 7, string enemyTree = GameTasks.BrawlerTree, params Vector3[] enemies) =>
         new(seed, enemyTree, enemies);
 
     public HeadlessHost Host { get; }
