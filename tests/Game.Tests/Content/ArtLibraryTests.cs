@@ -70,9 +70,18 @@ public class ArtLibraryTests
         }
 
         Assert.Null(Art.Find("Beam_Cyan_Middle"));
-        Assert.Null(Art.Find("fighter_lean/skin_nobody/torso"));
         Assert.Null(Art.Find("fighter_giant/skin_ryn/torso"));
         Assert.Null(Art.Find("fighter_lean/skin_ryn/tail"));
+    }
+
+    [Fact]
+    public void ASkinWithoutALookIsPaintedPlainNotLeftInvisible()
+    {
+        Sprite? lost = Art.Find(FighterParts.ImageName(FighterBuild.Lean, "skin_nobody", "torso"));
+        Sprite plain = Art.Find(FighterParts.ImageName(FighterBuild.Lean, SkinLook.Plain.SkinName, "torso"))!;
+
+        Assert.NotNull(lost);
+        Assert.Equal(Pixels(plain).ToArray(), Pixels(lost).ToArray());
     }
 
     [Fact]
