@@ -91,15 +91,7 @@ public class ArtLibraryTests
         GalleryDirector gallery = GalleryScene.Build(host.World, new GalleryOptions { DataDir = ContentFixture.ShippedDataDir, SecondsPerPage = 0f });
         host.Step(30);
 
-        var list = new RenderList();
-        new RenderListBuilder().Build(host.World, list);
-        int fighterQuads = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            fighterQuads += list[i].Kind == DrawKind.Quad && list[i].Texture!.Name.StartsWith("fighter_", StringComparison.Ordinal) ? 1 : 0;
-        }
-
-        Assert.Equal(GalleryDirector.PageSize * FighterBones.Slots.Count, fighterQuads);
+        Assert.Equal(GalleryDirector.PageSize * FighterBones.Slots.Count, FighterQuads.Count(host.World));
 
         host.Input.Horizontal = 1f;
         host.Step(3);

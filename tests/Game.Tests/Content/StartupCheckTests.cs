@@ -1,9 +1,7 @@
-using System.Text.Json.Nodes;
 using AuraClash.Game.Content;
 using AuraClash.Game.Content.Skeletons;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Hosting;
-using AuraClash.Platform.Rendering;
 
 namespace AuraClash.Game.Tests.Content;
 
@@ -14,23 +12,21 @@ namespace AuraClash.Game.Tests.Content;
 /// </summary>
 public class StartupCheckTests
 {
-    private static (bool CanRun, List<string> Lines) Start(ContentFixture fixture)
+    private static (bool CanRun, List<string> Lines) Start(string dataDir)
     {
         var lines = new List<string>();
         var log = new GameLog();
         log.AddSink(lines.Add);
-        bool canRun = StartupCheck.Run(fixture.DataDir, log);
+        bool canRun = StartupCheck.Run(dataDir, log);
         return (canRun, lines);
     }
 
     [Fact]
     public void SoundContentStartsSilently()
     {
-        var lines = new List<string>();
-        var log = new GameLog();
-        log.AddSink(lines.Add);
+        var (canRun, lines) = Start(ContentFixture.ShippedDataDir);
 
-        Assert.True(StartupCheck.Run(ContentFixture.ShippedDataDir, log));
+        Assert.True(canRun);
         Assert.Empty(lines);
     }
 
@@ -50,7 +46,7 @@ public class StartupCheckTests
     {
         using var fixture = ContentFixture.WithText(file, text, withFolders: true);
 
-        var (canRun, lines) = Start(fixture);
+        var (canRun, lines) = Start(fixture.DataDir);
 
         Assert.False(canRun);
         Assert.Contains(lines, l => l.StartsWith("Content: cannot start: " + expected, StringComparison.Ordinal));
@@ -70,7 +66,7 @@ public class StartupCheckTests
     {
         using var fixture = ContentFixture.WithText(file, text, withFolders: true);
 
-        var (canRun, lines) = Start(fixture);
+        var (canRun, lines) = Start(fixture.DataDir);
 
         Assert.True(canRun);
         Assert.StartsWith(expected, Assert.Single(lines), StringComparison.Ordinal);
@@ -86,15 +82,7 @@ public class StartupCheckTests
         SandboxScene scene = SandboxScene.Build(host.World, new SandboxOptions { DataDir = fixture.DataDir });
         host.Step(10);
 
-        var list = new RenderList();
-        new RenderListBuilder().Build(host.World, list);
-        int fighterQuads = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            fighterQuads += list[i].Kind == DrawKind.Quad && list[i].Texture!.Name.StartsWith("fighter_", StringComparison.Ordinal) ? 1 : 0;
-        }
-
-        Assert.Equal((1 + scene.Enemies.Count) * FighterBones.Slots.Count, fighterQuads);
+        Assert.Equal((1 + scene.Enemies.Count) * FighterBones.Slots.Count, FighterQuads.Count(host.World));
     }
 
     [Fact]
@@ -103,7 +91,7 @@ public class StartupCheckTests
         using var fixture = ContentFixture.WithEdit("tournament.json", r => r["Rows"]![0]!["Combo"] = -1, withFolders: true);
         File.WriteAllText(Path.Combine(fixture.DataDir, SkeletonAuthoring.Folder, "old.json"), "{}");
 
-        var (canRun, lines) = Start(fixture);
+        var (canRun, lines) = Start(fixture.DataDir);
 
         Assert.True(canRun);
         Assert.Equal(2, lines.Count);
