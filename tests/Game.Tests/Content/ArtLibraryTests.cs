@@ -31,7 +31,7 @@ public class ArtLibraryTests
     }
 
     [Theory]
-    [InlineData("fighter_lean", "skin_ryn")]   // spiky hair, gi
+    [InlineData("fighter_lean", "skin_cirel")]   // spiky hair, gi
     [InlineData("fighter_heavy", "skin_hadrun")] // ponytail
     public void FighterPartsHoldPaintAndOutlines(string set, string skin)
     {
@@ -55,7 +55,7 @@ public class ArtLibraryTests
         Assert.Equal(0, Opaque(Art.Find(FighterParts.ImageName(FighterBuild.Lean, bald.SkinName, "hair_back"))!));
 
         // Two skins never share a torso picture.
-        Sprite a = Art.Find(FighterParts.ImageName(FighterBuild.Lean, "skin_ryn", "torso"))!;
+        Sprite a = Art.Find(FighterParts.ImageName(FighterBuild.Lean, "skin_amrel", "torso"))!;
         Sprite b = Art.Find(FighterParts.ImageName(FighterBuild.Lean, "skin_kaelo", "torso"))!;
         Assert.NotEqual(Pixels(a).ToArray(), Pixels(b).ToArray());
     }
@@ -70,8 +70,8 @@ public class ArtLibraryTests
         }
 
         Assert.Null(Art.Find("Beam_Cyan_Middle"));
-        Assert.Null(Art.Find("fighter_giant/skin_ryn/torso"));
-        Assert.Null(Art.Find("fighter_lean/skin_ryn/tail"));
+        Assert.Null(Art.Find("fighter_giant/skin_amrel/torso"));
+        Assert.Null(Art.Find("fighter_lean/skin_amrel/tail"));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace AuraClash.Game.Content.Art;
 /// <summary>
 /// The game's pictures by name, all painted in code. Fighter parts are named as the skeleton
 /// files' attachments ask for them, "&lt;set&gt;/&lt;skin&gt;/&lt;part&gt;" (e.g.
-/// "fighter_lean/skin_ryn/torso"); a skin's parts are painted into one atlas the first time any
+/// "fighter_lean/skin_amrel/torso"); a skin's parts are painted into one atlas the first time any
 /// of them is asked for. Effect and interface pictures (<see cref="EffectArt"/>,
 /// <see cref="InterfaceArt"/>) are painted together on the first request of any of them.
 /// A skin with no look is painted in the plain look; <see cref="Find"/> answers null for any
