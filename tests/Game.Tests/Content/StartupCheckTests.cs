@@ -98,4 +98,21 @@ public class StartupCheckTests
         Assert.StartsWith("Content: tournament.json: round 1: Combo -1 is negative", lines[0], StringComparison.Ordinal);
         Assert.StartsWith("Content: skeletons/old.json: no loader", lines[1], StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ADataFolderThatLostItsCatalogueIsStillTheOneFound()
+    {
+        string root = Directory.CreateTempSubdirectory("auraclash-find-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "data", SkeletonAuthoring.Folder));
+            string build = Directory.CreateDirectory(Path.Combine(root, "bin", "net")).FullName;
+
+            Assert.Equal(Path.Combine(root, "data"), DataCheck.FindDataDir(build));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }
