@@ -240,8 +240,14 @@ public partial class BaseCharacter
             SetFacingLeft();
         }
 
-        target.BreakKnockout = true;
-        target.IsKnowdown2 = true;
+        // A target that ignores the strike (dead, firing its ultimate, the player lying down)
+        // must not keep the knock-down marks the strike leaves on a fighter it reaches.
+        if (!target.IgnoresFighterHits)
+        {
+            target.BreakKnockout = true;
+            target.IsKnowdown2 = true;
+        }
+
         target.TakeDam(MeleeDamage, true, Transform.Position, this);
         IsTeleAttack = false;
         EffectManager.Instance?.SpawnHitKnockDownEffect(target.Transform.Position + new Vector3(0f, 1.5f, 0f));
