@@ -276,6 +276,8 @@ public partial class BaseCharacter : Component
         IsKnowdown = false;
         IsDead = false;
         IsKnowdown2 = false;
+        // A knock-down broken in the last life must not fling the fighter on its next plain hit.
+        BreakKnockout = false;
         IsTakeDam = false;
         IsMove = false;
         AnimController?.ResetLook();
