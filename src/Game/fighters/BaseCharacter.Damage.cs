@@ -127,11 +127,7 @@ public partial class BaseCharacter
             MoveOnhit(!IsFacingLeft, 1f, 0.2f);
         }
 
-        if (IsInAttack)
-        {
-            IsInAttack = false;
-            GameController.NumEnemyInAttack -= 1;
-        }
+        CloseAttackWindow();
     }
 
     public void RunDieTween() => MoveOnhit(_damDirect.X > 0f, GameConfig.HitVelocity, 0.2f);

@@ -208,6 +208,19 @@ public partial class BaseCharacter : Component
         GameController.NumEnemyInAttack += 1;
     }
 
+    /// <summary>
+    /// Closes an open attack window and gives its slot back, once: when it runs out, at death,
+    /// and whenever the fighter leaves the match or is switched off (so a reused one starts clear).
+    /// </summary>
+    public void CloseAttackWindow()
+    {
+        if (IsInAttack)
+        {
+            IsInAttack = false;
+            GameController.NumEnemyInAttack -= 1;
+        }
+    }
+
     public void RunIdleAnim()
     {
         int pick = World.Random.Range(0, 3);
@@ -262,6 +275,7 @@ public partial class BaseCharacter : Component
     /// <summary>An enemy leaves the match without dying.</summary>
     public void RemoveEnemy()
     {
+        CloseAttackWindow();
         LevelManager.Instance?.OnEnemyDead(this);
         (this as Enemy)?.RemoveIndicator();
         ReturnToObjPool();
@@ -334,7 +348,7 @@ public partial class BaseCharacter : Component
             ResetCharacter();
         }
 
-        IsInAttack = false;
+        CloseAttackWindow();
     }
 
     protected override void Start()
@@ -353,7 +367,11 @@ public partial class BaseCharacter : Component
         }
     }
 
-    protected override void OnDisable() => dieTween.Kill();
+    protected override void OnDisable()
+    {
+        dieTween.Kill();
+        CloseAttackWindow();
+    }
 
     protected void RaiseHit(float damage) => OnHit?.Invoke(damage);
 

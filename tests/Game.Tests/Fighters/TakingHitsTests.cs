@@ -99,15 +99,32 @@ public sealed class TakingHitsTests
         Assert.Equal(190f, player.CharacterHp.CurHp);
     }
 
-    [Fact]
-    public void An_enemy_dying_inside_its_attack_window_frees_the_slot_exactly_once()
+    [Theory]
+    [InlineData("dies")]
+    [InlineData("runs off the stage")]
+    [InlineData("goes back to its pool and is spawned again")]
+    public void An_enemy_leaving_its_attack_window_early_frees_the_slot_exactly_once(string how)
     {
         var match = new SandboxMatch(7, InReach);
         Enemy enemy = match.Enemy(0);
         enemy.SetInAttackState();
         Assert.Equal(1, GameController.NumEnemyInAttack);
-        enemy.CharacterHp!.SubHp(500f);
+        switch (how)
+        {
+            case "dies":
+                enemy.CharacterHp!.SubHp(500f);
+                break;
+            case "runs off the stage":
+                enemy.RemoveEnemy();
+                break;
+            default:
+                PoolController.ObjPool!.Despawn(enemy.Entity);
+                Assert.Same(enemy, match.Scene.SpawnEnemy(new Vector3(3f, -2f, 0f), 1));
+                break;
+        }
+
         Assert.Equal(0, GameController.NumEnemyInAttack);
+        Assert.False(enemy.IsInAttack);
         match.StepSeconds(2.5f);
         Assert.Equal(0, GameController.NumEnemyInAttack);
     }
