@@ -225,7 +225,7 @@ public partial class BaseCharacter
         Vector3 next = targetPosition + new Vector3(xOffset, yOffset, 0f);
         if (config != null)
         {
-            next.Y = Math.Clamp(next.Y, config.BottomY, config.TopY);
+            next.Y = config.ClampToBand(next.Y);
         }
 
         Transform.Position = next;

@@ -139,7 +139,7 @@ public partial class BaseCharacter : Component
         Vector3 next = t.Position + (direction * MoveSpeed * Time.DeltaTime);
         if (GameConfig.Instance is { } config)
         {
-            next.Y = Math.Clamp(next.Y, config.BottomY, config.TopY);
+            next.Y = config.ClampToBand(next.Y);
         }
 
         t.Position = next;

@@ -64,6 +64,12 @@ public sealed class GameConfig : Component
     /// <summary>Lowest world y a fighter may stand at.</summary>
     public float BottomY = -1f;
 
+    /// <summary>
+    /// <paramref name="y"/> held inside the band. A band set upside down (<see cref="TopY"/> below
+    /// <see cref="BottomY"/>) still means the strip between the two, instead of an error mid-match.
+    /// </summary>
+    public float ClampToBand(float y) => Math.Clamp(y, MathF.Min(TopY, BottomY), MathF.Max(TopY, BottomY));
+
     /// <summary>Forgets the instance of a previous world.</summary>
     internal static void ResetStatics() => Instance = null;
 
