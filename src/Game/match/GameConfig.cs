@@ -21,6 +21,9 @@ public sealed class GameConfig : Component
     public const float KnowdownTime = 1.0f;
     public const float AttackRange = 1.0f;
     public const float KiUpValue = 0.2f;
+
+    /// <summary>A charge earns <see cref="KiUpValue"/> for every 1/60 s of game time, whatever the frame rate.</summary>
+    public const float KiChargePerSecond = KiUpValue * 60f;
     public const float TotalHitDuration = 2.0f;
     public const float StoryModeHp = 200.0f;
     public const float TournamentModeHp = 600.0f;
