@@ -1,5 +1,6 @@
 using System.Collections;
 using AuraClash.Game.Services;
+using AuraClash.Game.Shared;
 using AuraClash.Platform.Audio;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Routines;
@@ -26,6 +27,7 @@ public sealed class ChangeKiSound : Component
     private Action? _onSettingsChanged;
     private Routine? _charge;
     private float _loopFade;
+    private SoundSettings? _settings;
 
     public AudioSource? Source1;
     public AudioSource? Source2;
@@ -35,10 +37,13 @@ public sealed class ChangeKiSound : Component
     public float Volume1 = 1f;
     public float Volume2 = 1f;
 
+    /// <summary>The sound switches and volumes of this fighter's world.</summary>
+    private SoundSettings Settings => _settings ??= WorldState.Of<SoundSettings>(World);
+
     public void PlaySound()
     {
         Silence();
-        if (SoundController.IsSoundOn)
+        if (Settings.IsSoundOn)
         {
             _charge = StartRoutine(Charge());
         }
@@ -47,13 +52,13 @@ public sealed class ChangeKiSound : Component
     protected override void OnEnable()
     {
         _onSettingsChanged ??= OnSettingsChanged;
-        SoundController.OnSfxVolumeChanged += _onSettingsChanged;
+        Settings.SfxVolumeChanged += _onSettingsChanged;
         PlaySound();
     }
 
     protected override void OnDisable()
     {
-        SoundController.OnSfxVolumeChanged -= _onSettingsChanged;
+        Settings.SfxVolumeChanged -= _onSettingsChanged;
         _tween.Kill();
     }
 
@@ -81,7 +86,7 @@ public sealed class ChangeKiSound : Component
 
     private void OnSettingsChanged()
     {
-        if (!SoundController.IsSoundOn)
+        if (!Settings.IsSoundOn)
         {
             Silence();
         }
@@ -107,7 +112,7 @@ public sealed class ChangeKiSound : Component
 
     private void ApplyVolumes()
     {
-        float user = SoundController.SfxVolume;
+        float user = Settings.SfxVolume;
         if (Source1 != null)
         {
             Source1.Volume = Volume1 * user;

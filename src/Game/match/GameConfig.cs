@@ -59,7 +59,8 @@ public sealed class GameConfig : Component
     public const string Teleport = "Teleport";
     public const string Jump = "Jump_Up_1";
 
-    public static GameConfig? Instance { get; private set; }
+    /// <summary>The stage band of the current world.</summary>
+    public static GameConfig? Instance => World.Current?.GetService<GameConfig>();
 
     /// <summary>Highest world y a fighter may stand at.</summary>
     public float TopY = 1f;
@@ -73,8 +74,5 @@ public sealed class GameConfig : Component
     /// </summary>
     public float ClampToBand(float y) => Math.Clamp(y, MathF.Min(TopY, BottomY), MathF.Max(TopY, BottomY));
 
-    /// <summary>Forgets the instance of a previous world.</summary>
-    internal static void ResetStatics() => Instance = null;
-
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.SetService(this);
 }
