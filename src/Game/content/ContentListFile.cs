@@ -6,12 +6,12 @@ namespace AuraClash.Game.Content;
 /// Reads one authored data file of the form {"ListKey":[record, …]} into a list of records,
 /// reporting instead of throwing: a missing or unreadable file and malformed JSON (see
 /// <see cref="DataFile"/>), a top-level key other than the list's, and each entry whose keys
-/// or values do not fit the record or are not text (see <see cref="JsonShapeCheck"/>). Entries with problems are left out, so
-/// the list is only complete when no problem was added.
+/// or values do not fit the record or are not text (see <see cref="JsonShapeCheck"/>).
+/// Entries with problems are left out, so the list is only complete when no problem was added.
 /// </summary>
 public static class ContentListFile
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Options = ReadOnlyOptions();
 
     /// <summary>
     /// Reads the list under <paramref name="listKey"/> of the file's single top-level object;
@@ -80,5 +80,13 @@ public static class ContentListFile
             return false;
         }
         return true;
+    }
+
+    // Locked now rather than on first use, so the shared options are never changed.
+    private static JsonSerializerOptions ReadOnlyOptions()
+    {
+        var options = new JsonSerializerOptions { IncludeFields = true };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
     }
 }
