@@ -30,15 +30,14 @@ public abstract class BaseEnemyInput : BaseAction
     /// <summary>Skill shots are only fired by a fighter at most this far from the camera in x (on screen).</summary>
     private const float OnScreenDistance = 9f;
 
-    private static readonly EnemyLevel NoTimings = new();
-
     /// <summary>The candidates of the current tick.</summary>
     protected readonly List<CharacterState> listActionCanDo = [];
 
+    private readonly EnemyLevel _noTimings = new();
     private int _performableStates = ~0;
 
     /// <summary>The fighter's timing row, or all-zero timings while it has none.</summary>
-    protected EnemyLevel Timings => Owner.EnemyLevel ?? NoTimings;
+    protected EnemyLevel Timings => Owner.EnemyLevel ?? _noTimings;
 
     public override void OnAwake()
     {

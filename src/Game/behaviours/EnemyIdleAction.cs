@@ -13,12 +13,11 @@ namespace AuraClash.Game.Behaviours;
 /// </summary>
 public sealed class EnemyIdleAction : BaseAction
 {
-    private static readonly EnemyLevel NoTimings = new();
-
     public IdleState IdleState;
     public bool IsRunning;
     public float _curTime;
 
+    private readonly EnemyLevel _noTimings = new();
     private float _moveTime;
     private Vector3 _moveDirect;
     private float _speedRate;
@@ -54,7 +53,7 @@ public sealed class EnemyIdleAction : BaseAction
         {
             Owner.LastTimeIdle = Now;
             IsRunning = true;
-            _curTime = (Owner.EnemyLevel ?? NoTimings).IdleTime;
+            _curTime = (Owner.EnemyLevel ?? _noTimings).IdleTime;
             ResetMove();
             _speedRate = Random.Range(0.8f, 1f);
         }

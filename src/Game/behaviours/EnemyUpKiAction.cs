@@ -10,13 +10,11 @@ namespace AuraClash.Game.Behaviours;
 /// animation the charge loop plays, the charge aura shows and ki flows; a hit breaks the charge.
 /// Ends in None.
 ///
-/// Ki flows at 0.2 for every 1/60 s of game time, so a charge fills the same whatever the
-/// frame rate (at 60 frames a second that is 0.2 a frame).
+/// Ki flows as the player's charge does, 0.2 for every 1/60 s of game time, so a charge fills
+/// the same whatever the frame rate (at 60 frames a second that is 0.2 a frame).
 /// </summary>
 public sealed class EnemyUpKiAction : BaseAction
 {
-    private const float KiTicksPerSecond = 60f;
-
     public bool IsRunning;
     public float Duration = 2f;
     public float TimeToChangeToLoopAnim;
@@ -69,7 +67,7 @@ public sealed class EnemyUpKiAction : BaseAction
             Owner.AnimController?.PlayLoop(GameConfig.BuffPowerLoop);
         }
 
-        Owner.CharacterHp?.AddKi(GameConfig.KiUpValue * KiTicksPerSecond * DeltaTime);
+        Owner.CharacterHp?.ChargeKi(DeltaTime);
         if (!IsUpKi)
         {
             IsUpKi = true;

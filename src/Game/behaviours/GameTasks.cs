@@ -32,7 +32,8 @@ public static class GameTasks
         "boss1.json", "boss2.json", "boss3.json", "boss4.json", "boss5.json", "boss6.json", "boss7.json", TournamentTree,
     ];
 
-    public static TaskRegistry Registry { get; } = CreateRegistry();
+    /// <summary>A fresh registry of every task class, so no two worlds' loads share one.</summary>
+    public static TaskRegistry Registry => CreateRegistry();
 
     /// <summary>Reads and checks one tree file of the data folder; a bad tree throws naming file and node.</summary>
     public static BehaviourTreeData LoadTree(string dataDir, string file) =>

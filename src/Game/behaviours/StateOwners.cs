@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using AuraClash.Game.Fighters;
 using AuraClash.Platform.Behaviours;
 
@@ -12,7 +13,7 @@ namespace AuraClash.Game.Behaviours;
 /// </summary>
 public static class StateOwners
 {
-    private static readonly Dictionary<string, CharacterState> OwnerOf = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, CharacterState> OwnerOf = new Dictionary<string, CharacterState>
     {
         [nameof(PlayerDashAction)] = CharacterState.Dash,
         [nameof(PlayerAttackCombo)] = CharacterState.AttackCombo,
@@ -30,7 +31,7 @@ public static class StateOwners
         [nameof(EnemyBlockDamAction)] = CharacterState.BlockDam,
         [nameof(EnemyTeleAction)] = CharacterState.Tele,
         [nameof(EnemyUpKiAction)] = CharacterState.KiUp,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>The state a task class carries out, if it owns one.</summary>
     public static bool TryGetState(string taskClass, out CharacterState state) => OwnerOf.TryGetValue(taskClass, out state);

@@ -14,8 +14,7 @@ public sealed class TournamentEnemyInputAction : BaseEnemyInput
 {
     private const float WarmUpSeconds = 2f;
 
-    private static readonly TournamentRownData NoRow = new();
-
+    private readonly TournamentRownData _noRow = new();
     private TournamentInfor? tournamentInfor;
 
     public override void OnAwake()
@@ -33,7 +32,7 @@ public sealed class TournamentEnemyInputAction : BaseEnemyInput
 
         // Looked for again until found: the director may give the opponent its row after the tree awoke.
         tournamentInfor ??= GetComponent<TournamentInfor>();
-        TournamentRownData row = tournamentInfor?.Data ?? NoRow;
+        TournamentRownData row = tournamentInfor?.Data ?? _noRow;
         listActionCanDo.Clear();
         AddKiUp();
         AddMoving(row.Moving);

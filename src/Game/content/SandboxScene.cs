@@ -108,15 +108,13 @@ public sealed class SandboxScene
 
     public static SandboxScene Build(World world, SandboxOptions options)
     {
-        GameStatics.ResetAll();
+        using CurrentWorldScope current = world.MakeCurrent();
         TweenEngine.Install(world);
         PhysicsWorld.Of(world);
-        (GameContent content, IReadOnlyList<ContentProblem> problems) = ContentLoader.Load(options.DataDir);
+        // The start-up check has reported what is wrong with the content; the match makes do with the rest.
+        (GameContent content, _) = ContentLoader.Load(options.DataDir);
+        content.EnsureOneCharacter();
         world.SetService(ArtLibrary.Load(options.DataDir));
-        foreach (ContentProblem problem in problems)
-        {
-            world.Log.Info(problem.ToString() ?? string.Empty);
-        }
 
         Entity configEntity = world.CreateEntity("GameConfig");
         GameConfig config = configEntity.AddComponent<GameConfig>();
@@ -198,7 +196,7 @@ public sealed class SandboxScene
     /// <summary>Brings an enemy dressed as catalogue character <paramref name="characterIndex"/> into the match at a spot.</summary>
     public Enemy SpawnEnemy(Vector3 position, int characterIndex)
     {
-        Enemy enemy = PoolController.ObjPool!.Spawn(_enemyTemplate).GetComponent<Enemy>()!;
+        Enemy enemy = World.Pools[PoolNames.ObjPool]!.Spawn(_enemyTemplate).GetComponent<Enemy>()!;
         enemy.SetPosition(position);
         GameHelper.OrderByY(enemy.Transform);
         if (Content.Characters.Count > 0)
@@ -219,8 +217,8 @@ public sealed class SandboxScene
 
         enemy.ResetCharacter();
         enemy.SetFacingLeft();
-        enemy.Indicator = PoolController.EffectPool!.Spawn(EffectTemplates.OffScreenArrow).GetComponent<Indicator>();
-        LevelManager.Instance?.AddEnemy(enemy);
+        enemy.Indicator = World.Pools[PoolNames.EffectPool]!.Spawn(EffectTemplates.OffScreenArrow).GetComponent<Indicator>();
+        World.GetService<LevelManager>()?.AddEnemy(enemy);
         Enemies.Add(enemy);
         return enemy;
     }

@@ -20,7 +20,8 @@ public sealed class EffectManager : Component
     private readonly HpUpEffect?[] _recentNumbers = new HpUpEffect?[16];
     private int _nextRecent;
 
-    public static EffectManager? Instance { get; private set; }
+    /// <summary>The effect spawner of the current world.</summary>
+    public static EffectManager? Instance => World.Current?.GetService<EffectManager>();
 
     public EntityTemplate? ScoreUp;
     public EntityTemplate? HitEffect;
@@ -33,8 +34,6 @@ public sealed class EffectManager : Component
     public EntityTemplate? BiDanhManh;
     public EntityTemplate? Do;
     public EntityTemplate? DinhSkill;
-
-    internal static void ResetStatics() => Instance = null;
 
     /// <summary>Spawns the template with a despawn timer, not placed.</summary>
     public Transform? GetAutoDespawnEffect(EntityTemplate? template, float duration) =>
@@ -77,7 +76,7 @@ public sealed class EffectManager : Component
         }
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.SetService(this);
 
     // Whether a number still on screen is drawn where one placed at the spot would be.
     private bool CoversANumber(Vector3 spot)

@@ -1,6 +1,7 @@
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Game.Progress;
+using AuraClash.Game.Shared;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Preferences;
@@ -27,18 +28,26 @@ namespace AuraClash.Game.Stages;
 /// </summary>
 public sealed class LevelManager : Component
 {
-    public static LevelManager? Instance { get; private set; }
+    private PreferencesStore? _preferences;
+
+    /// <summary>The level director of the current world.</summary>
+    public static LevelManager? Instance => World.Current?.GetService<LevelManager>();
 
     /// <summary>Game time an enemy last started or ended an attack move; the next attacker is admitted only a while after it.</summary>
-    public static float LastTimeEnemyAttack;
+    public static float LastTimeEnemyAttack
+    {
+        get => WorldState.Current<LevelState>().LastTimeEnemyAttack;
+        set => WorldState.Current<LevelState>().LastTimeEnemyAttack = value;
+    }
 
-    /// <summary>The admission interval before any wave has set one.</summary>
-    public const float DefaultAdmissionInterval = 0.3f;
-
-    private static PreferencesStore? _preferences;
+    /// <summary>Seconds after the last enemy attack move before a further enemy is admitted to attack; set per wave.</summary>
+    public static float MaxTimeCanAddEnemyAttack
+    {
+        get => WorldState.Current<LevelState>().MaxTimeCanAddEnemyAttack;
+        set => WorldState.Current<LevelState>().MaxTimeCanAddEnemyAttack = value;
+    }
 
     private readonly List<BaseCharacter> _admissible = [];
-    private float _maxTimeCanAddEnemyAttack = DefaultAdmissionInterval;
 
     /// <summary>Number of story levels, set by the scene builder from the authored level list.</summary>
     public int NumLevels;
@@ -60,26 +69,13 @@ public sealed class LevelManager : Component
     /// <summary>Enemies alive in the match, in the order they came in.</summary>
     public readonly List<BaseCharacter> Enemies = [];
 
-    /// <summary>Seconds after the last enemy attack move before a further enemy is admitted to attack; set per wave.</summary>
-    public static float MaxTimeCanAddEnemyAttack
-    {
-        get => Instance?._maxTimeCanAddEnemyAttack ?? DefaultAdmissionInterval;
-        set
-        {
-            if (Instance != null)
-            {
-                Instance._maxTimeCanAddEnemyAttack = value;
-            }
-        }
-    }
-
-    /// <summary>Revives started today (saved); a world without a preferences store counts none.</summary>
+    /// <summary>Revives started today (saved); a world without a level director or a preferences store counts none.</summary>
     public static int NumRevive
     {
-        get => _preferences is { } store ? PrefsKeys.NumReviveInDay.Read(store) : PrefsKeys.NumReviveInDay.Default;
+        get => Instance?._preferences is { } store ? PrefsKeys.NumReviveInDay.Read(store) : PrefsKeys.NumReviveInDay.Default;
         set
         {
-            if (_preferences is { } store)
+            if (Instance?._preferences is { } store)
             {
                 PrefsKeys.NumReviveInDay.Write(store, value);
             }
@@ -89,21 +85,14 @@ public sealed class LevelManager : Component
     /// <summary>The day <see cref="NumRevive"/> belongs to (saved); reads as today while none is saved.</summary>
     public static string ReviveDay
     {
-        get => _preferences is { } store && Instance is { } level ? PrefsKeys.ReviveDay.Read(store, level.World) : string.Empty;
+        get => Instance is { _preferences: { } store } level ? PrefsKeys.ReviveDay.Read(store, level.World) : string.Empty;
         set
         {
-            if (_preferences is { } store)
+            if (Instance?._preferences is { } store)
             {
                 PrefsKeys.ReviveDay.Write(store, value);
             }
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        LastTimeEnemyAttack = 0f;
-        _preferences = null;
     }
 
     public void AddEnemy(BaseCharacter enemy)
@@ -129,7 +118,7 @@ public sealed class LevelManager : Component
             3 => (1f, 0.2f, World.Random.Range(0.5f, 0.8f)),
             _ => (2f, 0.5f, 2f),
         };
-        _maxTimeCanAddEnemyAttack = interval;
+        WorldState.Of<LevelState>(World).MaxTimeCanAddEnemyAttack = interval;
         RangeSpeedMin = slowerMin;
         RangeSpeedMax = slowerMax;
     }
@@ -141,8 +130,9 @@ public sealed class LevelManager : Component
 
     protected override void Update()
     {
+        LevelState timers = WorldState.Of<LevelState>(World);
         if (GameController.GameState != GameState.Playing ||
-            Time.Time - LastTimeEnemyAttack < _maxTimeCanAddEnemyAttack ||
+            Time.Time - timers.LastTimeEnemyAttack < timers.MaxTimeCanAddEnemyAttack ||
             GameController.NumEnemyInAttack >= GameController.MaxEnemiesCanAttack)
         {
             return;
@@ -165,7 +155,7 @@ public sealed class LevelManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        World.SetService(this);
         _preferences = World.GetService<PreferencesStore>();
         if (_preferences != null)
         {
