@@ -85,6 +85,26 @@ public abstract class BaseAction : ActionTask
         }
     }
 
+    /// <summary>
+    /// One frame of a ki charge once its start animation has played: the charge loop starts
+    /// (the first time), ki flows for the frame's game time and the charge aura shows (the first time).
+    /// </summary>
+    protected void ChargeKiFrame(ref bool isRunLoopAnim, ref bool isUpKi)
+    {
+        if (!isRunLoopAnim)
+        {
+            isRunLoopAnim = true;
+            Owner.AnimController?.PlayLoop(GameConfig.BuffPowerLoop);
+        }
+
+        Owner.CharacterHp?.ChargeKi(DeltaTime);
+        if (!isUpKi)
+        {
+            isUpKi = true;
+            Owner.EffectActiveSuper?.SetActive(true);
+        }
+    }
+
     /// <summary>The world's seeded random source.</summary>
     protected GameRandom Random => World.Random;
 

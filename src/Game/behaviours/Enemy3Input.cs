@@ -8,11 +8,8 @@ namespace AuraClash.Game.Behaviours;
 /// combos, and from a unit or more away it also shoots every <see cref="DelayNormalSkill"/>
 /// seconds. It answers Failure while hurt.
 /// </summary>
-public sealed class Enemy3Input : BaseEnemyInput
+public sealed class Enemy3Input : SkillShotEnemyInput
 {
-    /// <summary>Seconds between two skill shots.</summary>
-    public float DelayNormalSkill = 5f;
-
     public override NodeStatus OnUpdate()
     {
         if (Owner.IsTakeDam)

@@ -8,11 +8,8 @@ namespace AuraClash.Game.Behaviours;
 /// unit or more away, shoots every <see cref="DelayNormalSkill"/> seconds. It answers Failure
 /// while hurt.
 /// </summary>
-public sealed class Enemy5Input : BaseEnemyInput
+public sealed class Enemy5Input : SkillShotEnemyInput
 {
-    /// <summary>Seconds between two skill shots.</summary>
-    public float DelayNormalSkill = 5f;
-
     public override NodeStatus OnUpdate()
     {
         if (Owner.IsTakeDam)

@@ -55,25 +55,13 @@ public sealed class EnemyUpKiAction : BaseAction
             return EndIn(CharacterState.None);
         }
 
-        if (!IsRunLoopAnim)
+        if (!IsRunLoopAnim && _curTime < TimeToChangeToLoopAnim)
         {
-            if (_curTime < TimeToChangeToLoopAnim)
-            {
-                _curTime += DeltaTime;
-                return NodeStatus.Running;
-            }
-
-            IsRunLoopAnim = true;
-            Owner.AnimController?.PlayLoop(GameConfig.BuffPowerLoop);
+            _curTime += DeltaTime;
+            return NodeStatus.Running;
         }
 
-        Owner.CharacterHp?.ChargeKi(DeltaTime);
-        if (!IsUpKi)
-        {
-            IsUpKi = true;
-            Owner.EffectActiveSuper?.SetActive(true);
-        }
-
+        ChargeKiFrame(ref IsRunLoopAnim, ref IsUpKi);
         _curTime += DeltaTime;
         return NodeStatus.Running;
     }

@@ -10,11 +10,8 @@ namespace AuraClash.Game.Behaviours;
 /// It pauses when its idle delay allows (at least that long since the last pause) and charges
 /// when low on ki; it answers Failure while hurt.
 /// </summary>
-public abstract class RangedEnemyInput : BaseEnemyInput
+public abstract class RangedEnemyInput : SkillShotEnemyInput
 {
-    /// <summary>Seconds between two skill shots.</summary>
-    public float DelayNormalSkill = 5f;
-
     /// <summary>Units in x from the target at which the shooter stops closing in.</summary>
     protected abstract float KeepAwayDistance { get; }
 
