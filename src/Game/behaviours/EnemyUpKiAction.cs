@@ -1,5 +1,4 @@
 using AuraClash.Game.Fighters;
-using AuraClash.Game.Match;
 using AuraClash.Platform.Behaviours;
 
 namespace AuraClash.Game.Behaviours;

@@ -30,12 +30,20 @@ public sealed class PlayerDeathTests
         var match = SandboxMatch.Fighting(7);
         var caption = match.Host.World.Find("Hud/GameOver")!;
         Assert.False(caption.ActiveSelf);
+        match.Host.Input.Hold("Fire1");
         Assert.True(match.Host.StepUntil(() => GameController.GameState == GameState.Gameover, 60 * 70));
         match.Step();
         Assert.True(caption.ActiveSelf);
 
+        // The button held from before the match ended does nothing; a press made now restarts it when let go.
+        match.Host.Input.Hold("Fire1");
+        match.Step(2);
+        match.Host.Input.Release("Fire1");
+        match.Step();
         match.Tap("Fire1");
         Assert.Equal(GameState.Playing, GameController.GameState);
+        Assert.Equal(CharacterState.Idle, match.Player.characterState);
+        Assert.Equal(0, GameController.ComboCount);
         Assert.False(caption.ActiveSelf);
         Assert.True(match.Player.Entity.ActiveSelf);
         Assert.False(match.Player.IsDead);
