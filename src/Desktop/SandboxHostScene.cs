@@ -1,6 +1,7 @@
 using System.Numerics;
 using AuraClash.Game.Content;
 using AuraClash.Game.Match;
+using AuraClash.Game.Shared;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
 

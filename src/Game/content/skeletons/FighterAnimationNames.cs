@@ -1,5 +1,5 @@
 using System.Collections.Frozen;
-namespace AuraClash.Game.Content;
+namespace AuraClash.Game.Content.Skeletons;
 
 /// <summary>
 /// Every animation name the fighting code and the authored data play on a fighter's

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using AuraClash.Platform.Core;
 
-namespace AuraClash.Game.Match;
+namespace AuraClash.Game.Shared;
 
 /// <summary>
 /// Small shared utilities: depth order by height on the stage, a random value with a random

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace AuraClash.Game.Fighters;
+namespace AuraClash.Game.Shared;
 
 /// <summary>
 /// One thing an ultimate spawns from the effect pool: the template's name, its offset from

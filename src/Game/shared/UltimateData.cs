@@ -1,4 +1,4 @@
-namespace AuraClash.Game.Fighters;
+namespace AuraClash.Game.Shared;
 
 /// <summary>The ultimate definitions of the game, one entry per <see cref="EUltimate"/>.</summary>
 public sealed class UltimateData

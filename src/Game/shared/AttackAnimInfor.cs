@@ -1,4 +1,4 @@
-namespace AuraClash.Game.Fighters;
+namespace AuraClash.Game.Shared;
 
 /// <summary>
 /// The animation names whose "Hit" events count as the four combo hits of a fighter.

@@ -1,4 +1,4 @@
-namespace AuraClash.Game.Fighters;
+namespace AuraClash.Game.Shared;
 
 /// <summary>
 /// The kind of attack whose hit is being resolved, set from the playing animation's "Hit"

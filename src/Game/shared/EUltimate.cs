@@ -1,4 +1,4 @@
-namespace AuraClash.Game.Fighters;
+namespace AuraClash.Game.Shared;
 
 /// <summary>
 /// The thirteen ultimates: five beams, six energy orbs and two volley styles.

@@ -1,4 +1,4 @@
-namespace AuraClash.Game.Progress;
+namespace AuraClash.Game.Shared;
 
 /// <summary>
 /// The tournament opponent's behaviour for one round: a percentage weight per action,

@@ -1,4 +1,4 @@
-namespace AuraClash.Game.Match;
+namespace AuraClash.Game.Shared;
 
 /// <summary>State of the current match. Pausing only stops time; the state stays Playing.</summary>
 public enum GameState

@@ -1,7 +1,7 @@
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Preferences;
 
-namespace AuraClash.Game.Progress;
+namespace AuraClash.Game.Shared;
 
 /// <summary>A saved whole number: a read answers <see cref="Default"/> while the key is absent.</summary>
 public readonly record struct IntKey(string Name, int Default)

@@ -1,6 +1,6 @@
 using AuraClash.Platform.Core;
 
-namespace AuraClash.Game.Match;
+namespace AuraClash.Game.Shared;
 
 /// <summary>
 /// The walkable band of the stage (set by the scene) and the gameplay constants shared by

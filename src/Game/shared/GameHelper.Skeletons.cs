@@ -1,6 +1,6 @@
 using AuraClash.Platform.Animation;
 
-namespace AuraClash.Game.Match;
+namespace AuraClash.Game.Shared;
 
 /// <summary>Skins and animation lengths of skeleton views (world fighters and screen portraits).</summary>
 public static partial class GameHelper

@@ -1,4 +1,4 @@
-namespace AuraClash.Game.Content;
+namespace AuraClash.Game.Shared;
 
 /// <summary>
 /// One problem found in the authored data: the file, the entry within it (empty for a

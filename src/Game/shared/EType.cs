@@ -1,4 +1,4 @@
-namespace AuraClash.Game.Fighters;
+namespace AuraClash.Game.Shared;
 
 /// <summary>Enemy kind: the index into the enemy and boss templates and into the enemy timing rows.</summary>
 public enum EType

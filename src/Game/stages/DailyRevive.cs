@@ -1,7 +1,7 @@
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Preferences;
 
-namespace AuraClash.Game.Progress;
+namespace AuraClash.Game.Stages;
 
 /// <summary>
 /// The revive count belongs to the day saved beside it, so at most five revives are started per

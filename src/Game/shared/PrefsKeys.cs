@@ -1,4 +1,4 @@
-namespace AuraClash.Game.Progress;
+namespace AuraClash.Game.Shared;
 
 /// <summary>
 /// Every key the game keeps in the preferences store, with its kind and the value a read answers

@@ -1,4 +1,4 @@
-namespace AuraClash.Game.Fighters;
+namespace AuraClash.Game.Shared;
 
 /// <summary>The outcome of a hit taken by a fighter.</summary>
 public enum eHitState

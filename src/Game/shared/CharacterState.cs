@@ -1,4 +1,4 @@
-namespace AuraClash.Game.Fighters;
+namespace AuraClash.Game.Shared;
 
 /// <summary>
 /// A fighter's requested or current action. The behaviour layer writes it to request an

@@ -1,7 +1,8 @@
+using AuraClash.Game.Fighters;
 using AuraClash.Platform.Behaviours;
 using AuraClash.Platform.Core;
 
-namespace AuraClash.Game.Fighters;
+namespace AuraClash.Game.Behaviours;
 
 /// <summary>
 /// Runs a fighter's <see cref="CharacterHit"/> task the way its behaviour tree does: whenever

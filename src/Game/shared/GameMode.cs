@@ -1,4 +1,4 @@
-namespace AuraClash.Game.Match;
+namespace AuraClash.Game.Shared;
 
 /// <summary>The two ways to play; the member name is also the text of the match-start report.</summary>
 public enum GameMode

@@ -1,4 +1,4 @@
-namespace AuraClash.Game.Fighters;
+namespace AuraClash.Game.Shared;
 
 /// <summary>What a dropped item is; defeated enemies drop coins only.</summary>
 public enum DropItemType

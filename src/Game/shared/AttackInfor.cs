@@ -1,4 +1,4 @@
-namespace AuraClash.Game.Fighters;
+namespace AuraClash.Game.Shared;
 
 /// <summary>
 /// One combo attack of a character. Only AnimName is read: it becomes one of the fighter's

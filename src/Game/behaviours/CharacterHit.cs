@@ -1,9 +1,9 @@
-using AuraClash.Game.Behaviours;
+using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Platform.Behaviours;
 using AuraClash.Platform.Tweens;
 
-namespace AuraClash.Game.Fighters;
+namespace AuraClash.Game.Behaviours;
 
 /// <summary>
 /// The hit reaction of a fighter, a task of its behaviour: started when the fighter is hit,

@@ -1,4 +1,4 @@
-namespace AuraClash.Game.Fighters;
+namespace AuraClash.Game.Shared;
 
 /// <summary>
 /// Behaviour timings of one enemy kind; the director's rows are indexed by <see cref="EType"/>.
