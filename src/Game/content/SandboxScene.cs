@@ -126,8 +126,8 @@ public sealed class SandboxScene
             sound.FillSlots(bank);
         }
 
+        world.SetService(FighterSkeletonSets.Load(options.DataDir));
         LevelManager level = world.CreateEntity("LevelManager").AddComponent<LevelManager>();
-        (level.SkeletonData1, level.SkeletonData2) = LoadSkeletonSets(options.DataDir);
         CreateGameData(world, content, level);
         world.CreateEntity("PoolController").AddComponent<PoolController>();
         EffectTemplates.Assign(world.CreateEntity("EffectManager").AddComponent<EffectManager>());
@@ -200,20 +200,6 @@ public sealed class SandboxScene
         data.TournamentData = content.TournamentData;
         data.LevelManager = level;
         entity.SetActive(true);
-    }
-
-    /// <summary>The lean (0) and heavy (1) sets; a set that cannot be read stops the build with its problems.</summary>
-    private static (SkeletonData Lean, SkeletonData Heavy) LoadSkeletonSets(string dataDir)
-    {
-        (SkeletonData?[] sets, IReadOnlyList<ContentProblem> problems) = FighterSkeletons.Load(dataDir);
-        if (sets.Length < 2 || sets[0] == null || sets[1] == null)
-        {
-            throw new InvalidDataException(
-                $"The sandbox needs both fighter skeleton sets in {Path.Combine(dataDir, SkeletonAuthoring.Folder)}: " +
-                string.Join("; ", problems));
-        }
-
-        return (sets[0]!, sets[1]!);
     }
 
     /// <summary>

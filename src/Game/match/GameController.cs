@@ -329,7 +329,7 @@ public sealed partial class GameController : Component
             return null;
         }
 
-        int index = GameMode == GameMode.Tournament ? progress.TournamentUnlock.CurPlayerIndex : progress.CurPlayerIndex;
+        int index = progress.PlayerIndexFor(GameMode);
         List<CharacterInfor> catalogue = progress.CharacterInfors;
         return index >= 0 && index < catalogue.Count ? catalogue[index] : null;
     }
