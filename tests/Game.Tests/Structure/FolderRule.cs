@@ -46,13 +46,13 @@ internal static partial class FolderRule
         ["progress"] = ["services"],
     };
 
-    /// <summary>The design's singletons, by folder.</summary>
+    /// <summary>The design's singletons and the per-world state behind their static names, by folder.</summary>
     public static readonly IReadOnlyDictionary<string, string[]> Singletons = new Dictionary<string, string[]>
     {
-        ["match"] = ["GameController", "EffectManager", "PoolController"],
-        ["stages"] = ["LevelManager"],
-        ["progress"] = ["GameData"],
-        ["services"] = ["SoundController", "SoundExt"],
+        ["match"] = ["GameController", "EffectManager", "PoolController", "MatchState"],
+        ["stages"] = ["LevelManager", "LevelState"],
+        ["progress"] = ["GameData", "CoinPurse"],
+        ["services"] = ["SoundController", "SoundExt", "SoundSettings"],
     };
 
     /// <summary>The folder of a game namespace: AuraClash.Game.Content.Art is "content/art".</summary>
