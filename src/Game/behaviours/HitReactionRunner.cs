@@ -7,15 +7,13 @@ namespace AuraClash.Game.Behaviours;
 /// <summary>
 /// Runs a fighter's <see cref="CharacterHit"/> task the way its behaviour tree does: whenever
 /// the task is idle and the fighter's flags ask for a reaction it is started, then updated every
-/// frame until it stops running. <see cref="IsReacting"/> tells the other controls to keep off.
+/// frame until it stops running.
 /// </summary>
 public sealed class HitReactionRunner : Component
 {
     private bool _running;
 
     public CharacterHit? Task { get; private set; }
-
-    public bool IsReacting => _running;
 
     protected override void Awake()
     {

@@ -87,8 +87,6 @@ public static partial class GameHelper
     /// <summary>The entity's name without parenthesised parts: "Enemy(Clone)" becomes "Enemy".</summary>
     public static string CorrectNameFollowPatten(Transform t) => MyRegex.Replace(t.Entity.Name, string.Empty);
 
-    internal static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
-
     [GeneratedRegex(patten)]
     private static partial Regex PattenRegex();
 }
