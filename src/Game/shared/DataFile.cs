@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace AuraClash.Game.Content;
+namespace AuraClash.Game.Shared;
 
 /// <summary>
 /// Opens one authored data file the way every content reader needs it, reporting instead of
