@@ -3,6 +3,7 @@ using AuraClash.Desktop.Haptics;
 using AuraClash.Desktop.Input;
 using AuraClash.Desktop.Rendering;
 using AuraClash.Game.Match;
+using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Audio;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Haptics;
@@ -28,7 +29,9 @@ namespace AuraClash.Desktop;
 /// world's target frame rate. The run ends when the window closes, the world asks to quit, or
 /// the frame count is reached, or the replay has played its last frame (with
 /// <c>--alloc-report</c> it then prints the bytes allocated per frame over the run's second
-/// half). When the loop ends the session is closed and <c>--report</c> is written. One per process.
+/// half). The window losing and regaining focus is reported to analytics as the game's pause and
+/// resume. When the loop ends the session is closed, analytics write and send what they hold, and
+/// <c>--report</c> is written. One per process.
 /// </summary>
 public sealed class HostGame : Microsoft.Xna.Framework.Game
 {
@@ -59,6 +62,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     // Set when the game quits or a replay runs out; the frame is still drawn (and saved) before exit.
     private bool _runEnding;
     private bool _toggleKeysWereDown;
+    private bool _wasDeactivated;
     private long _allocatedAtHalf;
 
     public HostGame(HostOptions options, IHostScene scene, GameLog log, string dataFolder)
@@ -96,6 +100,8 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _world.SetService(DeviceAudio.Open(_world));
         _world.SetService<IHaptics>(_haptics);
         _session = ReplaySession.Open(_world, _options.RecordPath, _options.ReplayPath);
+        Deactivated += (_, _) => PauseNotice(true);
+        Activated += (_, _) => PauseNotice(false);
         if (_session.UsesLiveControls)
         {
             _world.Controls.AddSource(new KeyboardControls());
@@ -164,12 +170,24 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     protected override void EndRun()
     {
         _session.Dispose();
+        TrackingManager.Of(_world)?.Close();
         if (_options.ReportPath != null)
         {
             MatchReport.Write(_world, _options.ReportPath);
         }
 
         base.EndRun();
+    }
+
+    // The window losing the player is the game's pause; regaining it after a loss, its resume
+    // (the first focus at start-up is no resume).
+    private void PauseNotice(bool paused)
+    {
+        if (paused || _wasDeactivated)
+        {
+            _wasDeactivated = paused;
+            TrackingManager.Of(_world)?.OnApplicationPause(paused);
+        }
     }
 
     // Bytes allocated on the loop's thread from the middle of a --frames run to its last frame,
