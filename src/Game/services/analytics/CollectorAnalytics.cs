@@ -89,7 +89,21 @@ public sealed class CollectorAnalytics : IAnalytic, IDisposable
         _worker?.Wait(CloseWait);
     }
 
+    // Whatever goes wrong in here stays in here: analytics never stop the game.
     private async Task RunAsync()
+    {
+        try
+        {
+            await UploadAsync().ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            _collector = null;
+            _log($"analytics: the uploader stopped ({e.GetType().Name}: {e.Message}); no more events are uploaded in this run.");
+        }
+    }
+
+    private async Task UploadAsync()
     {
         CollectorSettings.LoadResult readiness = _checkReadiness();
         if (readiness.Settings is not { } settings)

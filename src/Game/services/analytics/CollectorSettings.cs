@@ -47,7 +47,7 @@ public sealed record CollectorSettings(Uri CollectorUrl)
     }
 
     /// <summary>Null when <paramref name="text"/> is a URL the uploader may send to; otherwise why not.</summary>
-    public static string? CheckUrl(string text, out Uri? url)
+    private static string? CheckUrl(string text, out Uri? url)
     {
         if (!Uri.TryCreate(text, UriKind.Absolute, out url) || url.Host.Length == 0)
         {

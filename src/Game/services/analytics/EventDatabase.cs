@@ -56,8 +56,6 @@ public sealed class EventDatabase : IDisposable
         _insertParameter = Command("INSERT OR REPLACE INTO event_parameters (event_id, name, value) VALUES ($id, $name, $value);", "$id", "$name", "$value");
     }
 
-    public string FilePath => _connection.DataSource;
-
     /// <summary>
     /// Opens (or creates) the file for appending events. A file SQLite finds damaged, not a
     /// database, or still locked after <paramref name="busyTimeoutSeconds"/> is renamed aside under

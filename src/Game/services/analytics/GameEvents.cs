@@ -3,17 +3,15 @@ using AuraClash.Game.Progress;
 namespace AuraClash.Game.Services.Analytics;
 
 /// <summary>
-/// The names and parameter keys of every event the game reports, written once. The tracking
-/// manager's typed methods build each event from them; the summary of <c>--stats</c> reads them back.
+/// The names and parameter keys of the events the game reports, written once: the tracking
+/// manager's typed methods build each event from them and the summary of <c>--stats</c> reads them
+/// back. The level records name their own "UnlockLevel" event, and the running counts are named
+/// after their saved counters (<see cref="PrefsKeys"/>).
 /// </summary>
 public static class GameEvents
 {
     /// <summary>A match starts: the mode's name ("StoryMode", "Tournament") = "1".</summary>
     public const string Playing = "Playing";
-
-    /// <summary>A level opens: "Unlock" = its index.</summary>
-    public const string UnlockLevel = LevelUnlock.UnlockEvent;
-    public const string UnlockKey = LevelUnlock.UnlockEventKey;
 
     /// <summary>The game-over, completion and revive panels: "Level" = level number (index + 1).</summary>
     public const string Gameover = "Gameover";
@@ -44,10 +42,9 @@ public static class GameEvents
     public const string RewardTypeKey = "rewardType";
     public const string RewardByKey = "rewardBy";
 
-    /// <summary>The running counts, each named like its saved counter: "num" = the count.</summary>
+    /// <summary>Running counts read back by the summary; "num" = the count.</summary>
     public static readonly string TimesPlaying = PrefsKeys.TimesPlaying.Name;
     public static readonly string AdsSeenRewarded = PrefsKeys.AdsSeenRewarded.Name;
-    public static readonly string AdsClickRewarded = PrefsKeys.AdsClickRewarded.Name;
     public const string NumKey = "num";
 
     /// <summary>The uploader's first event once it is ready to send: a session begins.</summary>

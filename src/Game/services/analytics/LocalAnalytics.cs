@@ -71,7 +71,20 @@ public sealed class LocalAnalytics : IAnalytic, IDisposable
         }
     }
 
+    // Whatever goes wrong in here stays in here: analytics never stop the game.
     private async Task WriteAsync()
+    {
+        try
+        {
+            await WriteQueuedAsync().ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            _log($"analytics: the local store stopped ({e.GetType().Name}: {e.Message}); no more events are kept in this run.");
+        }
+    }
+
+    private async Task WriteQueuedAsync()
     {
         EventDatabase? database = EventDatabase.OpenForWriting(_path, _busyTimeoutSeconds, _log);
         var batch = new List<AnalyticsEvent>(MostPerTransaction);
