@@ -17,7 +17,7 @@ namespace AuraClash.Desktop;
 
 /// <summary>
 /// The window and its loop. Start-up (<see cref="Initialize"/>, <see cref="LoadContent"/>):
-/// the world with its seed, log, preferences, audio, haptics and text measure; the replay
+/// the world with its seed, log, preferences, analytics folder, audio, haptics and text measure; the replay
 /// session (<c>--record</c>, <c>--replay</c>); keyboard and gamepad sources, unless a replay
 /// supplies the controls; then the scene builds itself. Every frame, with a variable time step
 /// (exactly 1/60 s, paced at 60 frames a second, while recording or replaying):
@@ -54,6 +54,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     private readonly RenderList _list = new();
     private readonly FramePacer _pacer = new();
     private World _world = null!;
+    private CurrentWorldScope _currentWorld;
     private ReplaySession _session = null!;
     private RenderListDrawer _drawer = null!;
     private OnScreenPointerRouter? _router;
@@ -96,7 +97,9 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         // screen) is caught later, by the resize notice, not by reading the bounds here.
         _graphics.ApplyChanges();
         _world = new World(_options.Seed ?? (_options.FixedStep ? ReplaySeed : Environment.TickCount), _log);
+        _currentWorld = _world.MakeCurrent(); // the one world of the window, for the game's static names
         _world.SetService(new PreferencesStore(_dataFolder, _log.Info));
+        _world.SetService(new AnalyticsFolder(_dataFolder));
         _world.SetService(DeviceAudio.Open(_world));
         _world.SetService<IHaptics>(_haptics);
         _session = ReplaySession.Open(_world, _options.RecordPath, _options.ReplayPath);
@@ -175,6 +178,8 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         {
             MatchReport.Write(_world, _options.ReportPath);
         }
+
+        _currentWorld.Dispose();
 
         base.EndRun();
     }

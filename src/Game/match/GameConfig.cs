@@ -56,7 +56,8 @@ public sealed class GameConfig : Component
     public const string Teleport = "Teleport";
     public const string Jump = "Jump_Up_1";
 
-    public static GameConfig? Instance { get; private set; }
+    /// <summary>The stage band of the current world.</summary>
+    public static GameConfig? Instance => World.Current?.GetService<GameConfig>();
 
     /// <summary>Highest world y a fighter may stand at.</summary>
     public float TopY = 1f;
@@ -64,8 +65,5 @@ public sealed class GameConfig : Component
     /// <summary>Lowest world y a fighter may stand at.</summary>
     public float BottomY = -1f;
 
-    /// <summary>Forgets the instance of a previous world.</summary>
-    internal static void ResetStatics() => Instance = null;
-
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.SetService(this);
 }

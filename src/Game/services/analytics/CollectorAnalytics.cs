@@ -22,7 +22,6 @@ namespace AuraClash.Game.Services.Analytics;
 public sealed class CollectorAnalytics : IAnalytic, IDisposable
 {
     private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
-    private static readonly MediaTypeHeaderValue Json = new("application/json") { CharSet = "utf-8" };
 
     private readonly Func<CollectorSettings.LoadResult> _checkReadiness;
     private readonly string _deviceId;
@@ -178,7 +177,7 @@ public sealed class CollectorAnalytics : IAnalytic, IDisposable
     private async Task<(bool Delivered, bool WorthRetrying, string Outcome)> PostAsync(HttpClient http, Uri url, List<AnalyticsEvent> batch)
     {
         using var content = new ByteArrayContent(EventBatchJson.Write(_deviceId, batch));
-        content.Headers.ContentType = Json;
+        content.Headers.ContentType = new MediaTypeHeaderValue("application/json", "utf-8");
         try
         {
             using HttpResponseMessage response = await http.PostAsync(url, content).ConfigureAwait(false);

@@ -29,7 +29,7 @@ public sealed class EventDatabase : IDisposable
     private const int SqliteNotADatabase = 26;
 
     // The journals SQLite keeps beside the file; they belong to it and move with it.
-    private static readonly string[] Companions = ["-journal", "-wal", "-shm"];
+    private static readonly IReadOnlyList<string> Companions = ["-journal", "-wal", "-shm"];
 
     private const string Schema =
         """

@@ -9,15 +9,16 @@ namespace AuraClash.Game.Services.Analytics;
 /// <summary>
 /// The one entry point for analytics: every screen and system reports what the player does here,
 /// and the manager forwards each event, in list order, to the adapters in <see cref="Analytics"/>.
-/// It is a per-world service: reach it with <c>TrackingManager.Of(World)</c>; nothing happens
-/// where a world has none.
+/// It is a per-world service: reach it with <c>TrackingManager.Instance</c> (the current world's)
+/// or <c>TrackingManager.Of(World)</c>, and send nothing where a world has none.
 ///
 /// Order: the scene builder adds it before the match controller, so even a match started while
 /// the scene builds is reported (set <see cref="UploadOptions"/> first, on an inactive entity, to
-/// change the uploader's pacing). When created it reads the player's analytics switch and, in a
-/// world with a preferences store, sets up and starts its two adapters: the local store
-/// (<see cref="LocalAnalytics"/>, the data folder's analytics.db), then the uploader
-/// (<see cref="CollectorAnalytics"/>, only once the data folder's analytics.json names a collector).
+/// change the uploader's pacing). When created it reads the player's analytics switch (from the
+/// world's preferences store) and, in a world whose host named an <see cref="AnalyticsFolder"/>,
+/// sets up and starts its two adapters: the local store (<see cref="LocalAnalytics"/>, the
+/// folder's analytics.db), then the uploader (<see cref="CollectorAnalytics"/>, with the device id
+/// of the preferences store, sending only once the folder's analytics.json names a collector).
 /// Every frame it passes the adapters' log lines on to the world's log. The host reports the
 /// window losing and regaining the player through <see cref="OnApplicationPause"/>, and calls
 /// <see cref="Close"/> when the game ends so queued events are written and sent.
@@ -59,7 +60,10 @@ public sealed class TrackingManager : Component
     private float _lastTimePause = -3600f;
     private bool _closed;
 
-    /// <summary>The world's tracking manager, or null where it has none.</summary>
+    /// <summary>The current world's tracking manager, or null where it has none.</summary>
+    public static TrackingManager? Instance => World.Current?.GetService<TrackingManager>();
+
+    /// <summary>The tracking manager of <paramref name="world"/>, or null where it has none.</summary>
     public static TrackingManager? Of(World world) => world.GetService<TrackingManager>();
 
     /// <summary>The player's analytics switch, kept in the preferences store.</summary>
@@ -184,9 +188,9 @@ public sealed class TrackingManager : Component
         World.SetService(this);
         _preferences = World.GetService<PreferencesStore>();
         _switch.IsOn = _preferences == null ? PrefsKeys.IsAnalyticsOn.Default : PrefsKeys.IsAnalyticsOn.Read(_preferences);
-        if (_preferences != null)
+        if (World.GetService<AnalyticsFolder>() is { } folder)
         {
-            AddAdapters(_preferences);
+            AddAdapters(folder.Path);
         }
 
         foreach (IAnalytic adapter in Analytics)
@@ -202,21 +206,28 @@ public sealed class TrackingManager : Component
 
     protected override void Update() => _relay.DrainInto(World.Log);
 
-    protected override void OnDestroy() => Close();
-
-    private void AddAdapters(PreferencesStore store)
+    protected override void OnDestroy()
     {
-        string folder = Path.GetDirectoryName(store.FilePath) ?? ".";
+        Close();
+        World.RemoveService(this);
+    }
+
+    // The uploader needs the preferences store too: the device id is kept there.
+    private void AddAdapters(string folder)
+    {
         Func<DateTime> utcNow = () => World.Now().ToUniversalTime();
-        string settingsPath = Path.Combine(folder, CollectorSettings.FileName);
         Analytics.Add(new LocalAnalytics(Path.Combine(folder, EventDatabase.FileName), utcNow, _relay.Post));
-        Analytics.Add(new CollectorAnalytics(() => CollectorSettings.Load(settingsPath), new DeviceIdentity(store).Id, utcNow,
-            _relay.Post, _switch, UploadOptions));
+        if (_preferences != null)
+        {
+            string settingsPath = Path.Combine(folder, CollectorSettings.FileName);
+            Analytics.Add(new CollectorAnalytics(() => CollectorSettings.Load(settingsPath), new DeviceIdentity(_preferences).Id, utcNow,
+                _relay.Post, _switch, UploadOptions));
+        }
     }
 
     private void ListenToLevelUnlocks()
     {
-        if (GameData.Instance is { } progress && progress.World == World)
+        if (World.GetService<GameData>() is { } progress)
         {
             progress.LevelUnlock.TrackEvent = TrackEvent;
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using AuraClash.Game.Shared;
 using AuraClash.Platform.Core;
 
 namespace AuraClash.Game.Services.Web;
@@ -9,7 +10,7 @@ public delegate void stringDelegate(string text);
 /// <summary>
 /// A small HTTP request run as a timed routine on the main loop. Set the URL, optional form fields,
 /// optional headers and a callback, then start <see cref="StartRequest"/> on a component:
-/// <code>owner.StartRoutine(new WebRequest().SetUrl(url).SetCallback(OnAnswer).StartRequest(owner.Time));</code>
+/// <code>owner.StartRoutine(new WebRequest().SetUrl(url).SetCallback(OnAnswer).StartRequest());</code>
 /// With form fields it posts them as a form (without the headers); otherwise it sends a GET with
 /// the headers. It waits one frame at a time until the answer is in or <see cref="DeadlineSeconds"/>
 /// of real time (whatever the game's time scale) have passed, then calls the callback exactly once
@@ -19,9 +20,6 @@ public delegate void stringDelegate(string text);
 public sealed class WebRequest
 {
     public const float DeadlineSeconds = 10f;
-
-    // One client for every request: it pools connections and is safe to share between threads.
-    private static readonly HttpClient Client = new();
 
     private string mUrl = string.Empty;
     private readonly Dictionary<string, string> mParams = [];
@@ -54,10 +52,16 @@ public sealed class WebRequest
         return this;
     }
 
-    /// <summary>The request as a routine; <paramref name="clock"/> is the clock of the world whose loop runs it.</summary>
-    public IEnumerator StartRequest(Clock clock)
+    /// <summary>
+    /// The request as a routine for the current world's loop: it is sent when the routine starts
+    /// and times its deadline on that world's real-time clock.
+    /// </summary>
+    public IEnumerator StartRequest()
     {
-        Task<Answer> answer = SendAsync(mUrl, mParams.Count > 0 ? new Dictionary<string, string>(mParams) : null,
+        World world = World.Current ?? throw new InvalidOperationException(
+            "No world is current: start the request's routine from a component while its world steps, or inside world.MakeCurrent().");
+        Clock clock = world.Time;
+        Task<Answer> answer = SendAsync(WorldState.Of<WebClient>(world).Http, mUrl, mParams.Count > 0 ? new Dictionary<string, string>(mParams) : null,
             new Dictionary<string, string>(mHeaders));
         float deadline = clock.RealtimeSinceStartup + DeadlineSeconds;
         while (!answer.IsCompleted && clock.RealtimeSinceStartup <= deadline)
@@ -77,7 +81,7 @@ public sealed class WebRequest
 
     // Runs off the main thread; every failure (a malformed URL too) becomes the answer's error text,
     // so nothing is thrown at the game. The headers go with a GET only.
-    private static async Task<Answer> SendAsync(string url, Dictionary<string, string>? form, Dictionary<string, string> headers)
+    private static async Task<Answer> SendAsync(HttpClient client, string url, Dictionary<string, string>? form, Dictionary<string, string> headers)
     {
         try
         {
@@ -94,7 +98,7 @@ public sealed class WebRequest
                 }
             }
 
-            using HttpResponseMessage response = await Client.SendAsync(request).ConfigureAwait(false);
+            using HttpResponseMessage response = await client.SendAsync(request).ConfigureAwait(false);
             string body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             string error = response.IsSuccessStatusCode ? string.Empty : $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
             return new Answer(body, error);
@@ -103,6 +107,12 @@ public sealed class WebRequest
         {
             return new Answer(string.Empty, e.Message);
         }
+    }
+
+    /// <summary>One HTTP client per world, shared by its requests: it pools their connections.</summary>
+    private sealed class WebClient
+    {
+        public readonly HttpClient Http = new();
     }
 
     private sealed record Answer(string Body, string Error)

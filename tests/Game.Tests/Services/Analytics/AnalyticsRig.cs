@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using AuraClash.Game.Match;
 using AuraClash.Game.Progress;
 using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Core;
@@ -32,6 +31,7 @@ internal sealed class AnalyticsRig : IDisposable
         Host = new HeadlessHost(log: log);
         Store = new PreferencesStore(folder, log.Info);
         Host.World.SetService(Store);
+        Host.World.SetService(new AnalyticsFolder(folder));
         if (analyticsOn is { } on)
         {
             PrefsKeys.IsAnalyticsOn.Write(Store, on);
@@ -42,7 +42,6 @@ internal sealed class AnalyticsRig : IDisposable
             File.WriteAllText(Path.Combine(folder, CollectorSettings.FileName), $$"""{ "collectorUrl": "{{collectorUrl}}" }""");
         }
 
-        GameStatics.ResetAll();
         Entity entity = Host.World.CreateEntity("TrackingManager");
         entity.SetActive(false);
         Manager = entity.AddComponent<TrackingManager>();

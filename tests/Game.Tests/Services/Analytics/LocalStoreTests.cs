@@ -1,7 +1,11 @@
+using AuraClash.Game.Content;
 using AuraClash.Game.Match;
 using AuraClash.Game.Progress;
 using AuraClash.Game.Services.Analytics;
+using AuraClash.Game.Tests.Content;
 using AuraClash.Game.Tests.Progress;
+using AuraClash.Platform.Hosting;
+using AuraClash.Platform.Preferences;
 using Microsoft.Data.Sqlite;
 
 namespace AuraClash.Game.Tests.Services.Analytics;
@@ -16,12 +20,19 @@ public sealed class LocalStoreTests : IDisposable
     [Fact]
     public void Matches_levels_revives_videos_and_plays_are_written_and_summed_up_by_the_stats_run()
     {
-        var game = new ProgressWorld(_folder.Path, withMatch: true);
-        GameController controller = game.Scene!.Controller;
+        var host = new HeadlessHost();
+        host.World.SetService(new PreferencesStore(_folder.Path, _ => { }));
+        host.World.SetService(new AnalyticsFolder(_folder.Path));
+        GameController controller = SandboxScene.Build(host.World, new SandboxOptions
+        {
+            DataDir = ContentFixture.ShippedDataDir,
+            EnemyPositions = [],
+            WithKeyboardControl = false,
+        }).Controller;
         controller.StopGame();
         controller.GameMode = GameMode.Tournament;
         controller.StartGame();
-        TrackingManager tracking = TrackingManager.Of(game.Host.World)!;
+        TrackingManager tracking = TrackingManager.Instance!;
         tracking.TrackGameComplete(1);
         tracking.TrackGameover(2);
         tracking.TrackRevive(2);
@@ -143,6 +154,7 @@ public sealed class LocalStoreTests : IDisposable
     public void An_opened_level_is_reported_through_the_level_records()
     {
         var game = new ProgressWorld(_folder.Path);
+        game.Host.World.SetService(new AnalyticsFolder(_folder.Path));
         TrackingManager tracking = game.Host.World.CreateEntity("TrackingManager").AddComponent<TrackingManager>();
 
         game.Data.LevelUnlock.UnlockLevel(3);

@@ -68,7 +68,7 @@ public sealed class WebRequestTests
     {
         using var server = new LoopbackServer(_ => null);
         _host.World.Time.TimeScale = 0f;
-        _owner.StartRoutine(new WebRequest().SetUrl(server.Url.ToString()).SetCallback(_answers.Add).StartRequest(_host.World.Time));
+        _owner.StartRoutine(new WebRequest().SetUrl(server.Url.ToString()).SetCallback(_answers.Add).StartRequest());
         Assert.True(server.WaitForRequests(1));
 
         _host.StepSeconds(9.5f);
@@ -85,7 +85,7 @@ public sealed class WebRequestTests
         using var server = new LoopbackServer(_ => (200, "unheard"));
         var request = new WebRequest().SetUrl(server.Url.ToString());
 
-        Routine routine = _owner.StartRoutine(request.StartRequest(_host.World.Time));
+        Routine routine = _owner.StartRoutine(request.StartRequest());
         StepInRealTime(() => routine.IsDone);
 
         Assert.True(routine.IsDone);
@@ -112,7 +112,7 @@ public sealed class WebRequestTests
     // Starts the routine, then steps frames as the real time passes until the callback came (10 s at most).
     private void Run(WebRequest request)
     {
-        _owner.StartRoutine(request.StartRequest(_host.World.Time));
+        _owner.StartRoutine(request.StartRequest());
         StepInRealTime(() => _answers.Count > 0);
         _host.Step(3);
     }
