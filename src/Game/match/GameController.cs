@@ -44,7 +44,15 @@ public sealed partial class GameController : Component
 
     public GameController()
     {
-        _setTimeScale = v => Time.TimeScale = v;
+        _setTimeScale = v =>
+        {
+            // Pausing wins: the effect's tweens run on real time, so they go on through a pause,
+            // but they never touch a time scale the pause panel holds at 0.
+            if (!IsPaused)
+            {
+                Time.TimeScale = v;
+            }
+        };
         _setFieldOfView = v =>
         {
             if (_cameraRig != null)
@@ -215,7 +223,13 @@ public sealed partial class GameController : Component
         }
     }
 
-    /// <summary>Slows time to a tenth and zooms in on the victim for a second, then eases both back.</summary>
+    /// <summary>The game is paused: the pause panel holds the time scale at 0 (the slow motion never goes below 0.1).</summary>
+    public bool IsPaused => Time.TimeScale == 0f;
+
+    /// <summary>
+    /// Slows time to a tenth and zooms in on the victim for a second, then eases both back. A
+    /// paused game stays paused: the slow motion leaves the time scale alone while it is 0.
+    /// </summary>
     public void SlowAndZoomCameraEffect(BaseCharacter victim)
     {
         AddCharacterToCameraTarget(victim);

@@ -51,7 +51,7 @@ public sealed class GameData : Component
         remove => Purse.TotalCoinChanged -= value;
     }
 
-    /// <summary>Coins owned. No bound is applied; every change is saved.</summary>
+    /// <summary>Coins owned; every change is saved. Earn and spend through <see cref="AddCoins"/>, which cannot wrap.</summary>
     public static int TotalCoin
     {
         get => Purse.TotalCoin;
@@ -65,6 +65,12 @@ public sealed class GameData : Component
             Purse.Set(value);
         }
     }
+
+    /// <summary>
+    /// Earns (or, negative, spends) coins. The sum saturates at the ends of the int range: a
+    /// full purse stays full instead of wrapping round to a debt in the save.
+    /// </summary>
+    public static void AddCoins(int amount) => TotalCoin = (int)Math.Clamp((long)TotalCoin + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Catalogue index of the character for story matches; every change is saved.</summary>
     public int CurPlayerIndex
