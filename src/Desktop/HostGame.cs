@@ -3,6 +3,7 @@ using AuraClash.Desktop.Haptics;
 using AuraClash.Desktop.Input;
 using AuraClash.Desktop.Rendering;
 using AuraClash.Game.Match;
+using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Audio;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Haptics;
@@ -16,7 +17,7 @@ namespace AuraClash.Desktop;
 
 /// <summary>
 /// The window and its loop. Start-up (<see cref="Initialize"/>, <see cref="LoadContent"/>):
-/// the world with its seed, log, preferences, audio, haptics and text measure; the replay
+/// the world with its seed, log, preferences, analytics folder, audio, haptics and text measure; the replay
 /// session (<c>--record</c>, <c>--replay</c>); keyboard and gamepad sources, unless a replay
 /// supplies the controls; then the scene builds itself. Every frame, with a variable time step
 /// (exactly 1/60 s, paced at 60 frames a second, while recording or replaying):
@@ -28,7 +29,9 @@ namespace AuraClash.Desktop;
 /// world's target frame rate. The run ends when the window closes, the world asks to quit, or
 /// the frame count is reached, or the replay has played its last frame (with
 /// <c>--alloc-report</c> it then prints the bytes allocated per frame over the run's second
-/// half). When the loop ends the session is closed and <c>--report</c> is written. One per process.
+/// half). The window losing and regaining focus is reported to analytics as the game's pause and
+/// resume. When the loop ends the session is closed, analytics write and send what they hold, and
+/// <c>--report</c> is written. One per process.
 /// </summary>
 public sealed class HostGame : Microsoft.Xna.Framework.Game
 {
@@ -60,6 +63,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     // Set when the game quits or a replay runs out; the frame is still drawn (and saved) before exit.
     private bool _runEnding;
     private bool _toggleKeysWereDown;
+    private bool _wasDeactivated;
     private long _allocatedAtHalf;
 
     public HostGame(HostOptions options, IHostScene scene, GameLog log, string dataFolder)
@@ -95,9 +99,12 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _world = new World(_options.Seed ?? (_options.FixedStep ? ReplaySeed : Environment.TickCount), _log);
         _currentWorld = _world.MakeCurrent(); // the one world of the window, for the game's static names
         _world.SetService(new PreferencesStore(_dataFolder, _log.Info));
+        _world.SetService(new AnalyticsFolder(_dataFolder));
         _world.SetService(DeviceAudio.Open(_world));
         _world.SetService<IHaptics>(_haptics);
         _session = ReplaySession.Open(_world, _options.RecordPath, _options.ReplayPath);
+        Deactivated += (_, _) => PauseNotice(true);
+        Activated += (_, _) => PauseNotice(false);
         if (_session.UsesLiveControls)
         {
             _world.Controls.AddSource(new KeyboardControls());
@@ -166,6 +173,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     protected override void EndRun()
     {
         _session.Dispose();
+        TrackingManager.Of(_world)?.Close();
         if (_options.ReportPath != null)
         {
             MatchReport.Write(_world, _options.ReportPath);
@@ -174,6 +182,17 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _currentWorld.Dispose();
 
         base.EndRun();
+    }
+
+    // The window losing the player is the game's pause; regaining it after a loss, its resume
+    // (the first focus at start-up is no resume).
+    private void PauseNotice(bool paused)
+    {
+        if (paused || _wasDeactivated)
+        {
+            _wasDeactivated = paused;
+            TrackingManager.Of(_world)?.OnApplicationPause(paused);
+        }
     }
 
     // Bytes allocated on the loop's thread from the middle of a --frames run to its last frame,

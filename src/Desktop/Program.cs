@@ -34,6 +34,11 @@ public static class Program
             return Game.Content.DataCheck.Run(options.CheckDataDir.Length > 0 ? options.CheckDataDir : Game.Content.DataCheck.DefaultDataDir(), Console.Out);
         }
 
+        if (options.Stats)
+        {
+            return Game.Services.Analytics.AnalyticsStats.Run(options.DataDirectory ?? DataFolder.Default(), Console.Out, Console.Error);
+        }
+
         if (options.BareLoopSprites > 0)
         {
             using var bare = new BareLoopGame(options.BareLoopSprites, options.Frames);

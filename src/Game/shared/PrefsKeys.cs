@@ -34,6 +34,9 @@ public static class PrefsKeys
     // Debug panel switch.
     public static readonly BoolKey IsDebug = new("isDebug", false);
 
+    // The player's analytics switch: off, no event is stored or uploaded.
+    public static readonly BoolKey IsAnalyticsOn = new("IsAnalyticsOn", true);
+
     // Running counts sent with the analytics events.
     public static readonly IntKey TimesPlaying = new("times_playing", 1);
     public static readonly IntKey AdsSeenRewarded = new("ads_seen_Rewarded", 1);

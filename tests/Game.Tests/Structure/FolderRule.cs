@@ -13,7 +13,7 @@ internal static partial class FolderRule
     private static readonly string[] All =
     [
         "shared", "content/sound", "content/skeletons", "fighters", "skills", "behaviours", "stages", "match",
-        "progress", "services", "screens", "content", "content/art", "content/templates",
+        "progress", "services", "services/web", "services/analytics", "screens", "content", "content/art", "content/templates",
     ];
 
     /// <summary>The folders each folder may use freely.</summary>
@@ -29,7 +29,9 @@ internal static partial class FolderRule
         ["match"] = ["shared", "content/skeletons", "fighters", "skills", "behaviours", "stages"],
         ["progress"] = ["shared", "fighters", "stages", "match"],
         ["services"] = ["shared", "content/sound", "progress"],
-        ["screens"] = ["shared", "fighters", "skills", "behaviours", "stages", "match", "progress", "services"],
+        ["services/web"] = ["shared"],
+        ["services/analytics"] = ["shared", "progress"],
+        ["screens"] = ["shared", "fighters", "skills", "behaviours", "stages", "match", "progress", "services", "services/web", "services/analytics"],
         ["content"] = All,
         ["content/art"] = All,
         ["content/templates"] = All,
@@ -38,12 +40,12 @@ internal static partial class FolderRule
     /// <summary>The higher folders whose singletons a folder may call, and nothing else of them.</summary>
     public static readonly IReadOnlyDictionary<string, string[]> MayCallUp = new Dictionary<string, string[]>
     {
-        ["fighters"] = ["match", "stages", "progress", "services"],
-        ["skills"] = ["match", "stages", "progress", "services"],
-        ["behaviours"] = ["match", "stages", "progress", "services"],
-        ["stages"] = ["match", "progress", "services"],
-        ["match"] = ["progress", "services"],
-        ["progress"] = ["services"],
+        ["fighters"] = ["match", "stages", "progress", "services", "services/analytics"],
+        ["skills"] = ["match", "stages", "progress", "services", "services/analytics"],
+        ["behaviours"] = ["match", "stages", "progress", "services", "services/analytics"],
+        ["stages"] = ["match", "progress", "services", "services/analytics"],
+        ["match"] = ["progress", "services", "services/analytics"],
+        ["progress"] = ["services", "services/analytics"],
     };
 
     /// <summary>The design's singletons and the per-world state behind their static names, by folder.</summary>
@@ -53,6 +55,7 @@ internal static partial class FolderRule
         ["stages"] = ["LevelManager", "LevelState"],
         ["progress"] = ["GameData", "CoinPurse"],
         ["services"] = ["SoundController", "SoundExt", "SoundSettings"],
+        ["services/analytics"] = ["TrackingManager"],
     };
 
     /// <summary>The folder of a game namespace: AuraClash.Game.Content.Art is "content/art".</summary>
