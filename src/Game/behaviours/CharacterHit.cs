@@ -228,7 +228,7 @@ public sealed class CharacterHit : BaseAction
 
         if (!Owner.IsAI && GameController.GameState == GameState.Playing)
         {
-            // The game-over popup checks the match here once the HUD exists.
+            // The fallen player is switched off; the match itself is left running.
             Owner.Entity.SetActive(false);
         }
 

@@ -9,10 +9,9 @@ using AuraClash.Platform.Preferences;
 namespace AuraClash.Game.Stages;
 
 /// <summary>
-/// The level director's seed: what the fighters and the match already rely on. It holds the
-/// two skeleton data sets fighters are dressed from, the enemies alive in the match, the
-/// per-match revive flag and the range by which an enemy's walking speed is lowered. Levels,
-/// waves, admission to the attack window and tournament matches grow here later.
+/// The level director: the enemies alive in the match, whether the player may still be revived
+/// in it, the range by which an enemy walks slower than its template, the time of the last enemy
+/// attack, and read access to the two skeleton sets the scene's content loaded.
 ///
 /// Contract: whoever brings an enemy into the match calls <see cref="AddEnemy"/>; an enemy that
 /// dies or leaves calls <see cref="OnEnemyDead"/> once; <see cref="ClearLevel"/> forgets them all.
