@@ -14,21 +14,6 @@ namespace AuraClash.Game.Content;
 /// </summary>
 public static class DataCheck
 {
-    /// <summary>The data folder shipped beside the program, or the repository's when run from a build folder.</summary>
-    public static string DefaultDataDir()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "data");
-            if (File.Exists(Path.Combine(candidate, ContentEntries.CharactersFile)))
-            {
-                return candidate;
-            }
-        }
-
-        return Path.Combine(AppContext.BaseDirectory, "data");
-    }
-
     public static int Run(string dataDir, TextWriter output)
     {
         var (content, problems) = ContentLoader.Load(dataDir);

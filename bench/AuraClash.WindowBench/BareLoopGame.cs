@@ -1,7 +1,8 @@
+using AuraClash.Desktop;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-namespace AuraClash.Desktop.Bench;
+namespace AuraClash.WindowBench;
 
 /// <summary>
 /// Benchmark baseline: the plainest loop the framework allows, drawing <see cref="BenchSprites"/>
