@@ -60,6 +60,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     private readonly LoadingScreen _loadingScreen = new();
     private readonly List<string> _failures = [];
     private SceneLoader? _loader;
+    private CurrentWorldScope _currentWorld;
     private RenderListDrawer _drawer = null!;
     private OffscreenFrame? _offscreen;
     private OnScreenPointerRouter? _router;
@@ -93,6 +94,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
 
         _world = new World(options.Seed ?? (options.FixedStep ? ReplaySeed : Environment.TickCount), log);
+        _currentWorld = _world.MakeCurrent(); // the one world of the window, for the game's static names (the loading thread inherits it)
         _world.SetService(new PreferencesStore(dataFolder, log.Info));
         _world.SetService(DeviceAudio.Open(_world));
         _world.SetService<IHaptics>(_haptics);
@@ -221,6 +223,8 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         {
             Attempt("--report", report, () => MatchReport.Write(_world, report));
         }
+
+        _currentWorld.Dispose();
 
         base.EndRun();
     }

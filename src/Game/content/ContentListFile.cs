@@ -11,7 +11,7 @@ namespace AuraClash.Game.Content;
 /// </summary>
 public static class ContentListFile
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Options = ReadOnlyOptions();
 
     /// <summary>
     /// Reads the list under <paramref name="listKey"/> of the file's single top-level object;
@@ -103,5 +103,13 @@ public static class ContentListFile
             reason = reason[..cut];
         }
         return $"invalid JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {reason}";
+    }
+
+    // Locked now rather than on first use, so the shared options are never changed.
+    private static JsonSerializerOptions ReadOnlyOptions()
+    {
+        var options = new JsonSerializerOptions { IncludeFields = true };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
     }
 }

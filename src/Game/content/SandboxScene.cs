@@ -96,7 +96,7 @@ public sealed class SandboxScene
 
     public static SandboxScene Build(World world, SandboxOptions options)
     {
-        GameStatics.ResetAll();
+        using CurrentWorldScope current = world.MakeCurrent();
         TweenEngine.Install(world);
         PhysicsWorld.Of(world);
         (GameContent content, IReadOnlyList<ContentProblem> problems) = ContentLoader.Load(options.DataDir);
@@ -168,7 +168,7 @@ public sealed class SandboxScene
     /// <summary>Brings an enemy dressed as catalogue character <paramref name="characterIndex"/> into the match at a spot.</summary>
     public Enemy SpawnEnemy(Vector3 position, int characterIndex)
     {
-        Enemy enemy = PoolController.ObjPool!.Spawn(FighterTemplates.Enemy).GetComponent<Enemy>()!;
+        Enemy enemy = World.Pools[PoolNames.ObjPool]!.Spawn(FighterTemplates.Enemy).GetComponent<Enemy>()!;
         enemy.SetPosition(position);
         GameHelper.OrderByY(enemy.Transform);
         if (Content.Characters.Count > 0)
@@ -186,8 +186,8 @@ public sealed class SandboxScene
 
         enemy.ResetCharacter();
         enemy.SetFacingLeft();
-        enemy.Indicator = PoolController.EffectPool!.Spawn(EffectTemplates.OffScreenArrow).GetComponent<Indicator>();
-        LevelManager.Instance?.AddEnemy(enemy);
+        enemy.Indicator = World.Pools[PoolNames.EffectPool]!.Spawn(EffectTemplates.OffScreenArrow).GetComponent<Indicator>();
+        World.GetService<LevelManager>()?.AddEnemy(enemy);
         Enemies.Add(enemy);
         return enemy;
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using AuraClash.Game.Fighters;
+using AuraClash.Game.Shared;
 using AuraClash.Platform.Core;
 
 namespace AuraClash.Game.Match;
@@ -21,7 +22,8 @@ public static class MatchReport
             json.WriteStartObject();
             json.WriteNumber("frame", world.Time.FrameCount);
             json.WritePropertyName("player");
-            if (GameController.Instance?.Player is { } player)
+            GameController? controller = world.GetService<GameController>();
+            if (controller?.Player is { } player)
             {
                 json.WriteStartObject();
                 WritePosition(json, player);
@@ -46,8 +48,8 @@ public static class MatchReport
             }
 
             json.WriteEndArray();
-            json.WriteNumber("combo", GameController.ComboCount);
-            json.WriteNumber("coins", GameController.Instance?.CurCoin ?? 0);
+            json.WriteNumber("combo", WorldState.Of<MatchState>(world).ComboCount);
+            json.WriteNumber("coins", controller?.CurCoin ?? 0);
             json.WriteEndObject();
         }
 

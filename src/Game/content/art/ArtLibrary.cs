@@ -25,7 +25,8 @@ public sealed class ArtLibrary
             _looks[look.SkinName] = look;
         }
 
-        _looks.TryAdd(SkinLook.Plain.SkinName, SkinLook.Plain);
+        SkinLook plain = SkinLook.Plain;
+        _looks.TryAdd(plain.SkinName, plain);
     }
 
     /// <summary>A library over data/skins.json; looks that fail their check are still used as far as they read.</summary>

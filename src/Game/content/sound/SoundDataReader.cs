@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text.Json;
 
 namespace AuraClash.Game.Content.Sound;
@@ -19,8 +20,8 @@ public static class SoundDataReader
     private const double MaxSeconds = 120;
     private const double MaxFreq = 20000;
 
-    private static readonly Dictionary<string, Waveform> Waves = Enum.GetValues<Waveform>()
-        .ToDictionary(w => w.ToString().ToLowerInvariant(), StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, Waveform> Waves = Enum.GetValues<Waveform>()
+        .ToFrozenDictionary(w => w.ToString().ToLowerInvariant(), StringComparer.Ordinal);
 
     public static (SoundData Data, IReadOnlyList<ContentProblem> Problems) Load(string dataDir)
     {
