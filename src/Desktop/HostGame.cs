@@ -50,7 +50,6 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly World _world;
     private readonly ReplaySession _session;
-    private readonly GameFont _measureFont;
     private readonly PointerFeed _pointers = new();
     private readonly GamepadHaptics _haptics = new();
     private readonly RenderListBuilder _builder = new();
@@ -65,6 +64,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     private OffscreenFrame? _offscreen;
     private OnScreenPointerRouter? _router;
     private int _framesDrawn;
+    private int _loadingFramesShown;
     private bool _built;
     private volatile bool _endRequested;
 
@@ -95,14 +95,9 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
 
         _world = new World(options.Seed ?? (options.FixedStep ? ReplaySeed : Environment.TickCount), log);
         _currentWorld = _world.MakeCurrent(); // the one world of the window, for the game's static names (the loading thread inherits it)
-        _world.SetService(new PreferencesStore(dataFolder, log.Info));
-        _world.SetService(DeviceAudio.Open(_world));
         _world.SetService<IHaptics>(_haptics);
-
-        // The loading thread measures text while this one draws the loading screen: each has its own copy of the typeface.
-        _measureFont = GameFont.FromGameFolder();
-        _world.SetService<ITextMeasurer>(_measureFont);
         _session = ReplaySession.Open(_world, options.RecordPath, options.ReplayPath);
+        _loader = new SceneLoader(scene, _world, options, () => OpenServices(dataFolder, log));
         if (_session.UsesLiveControls)
         {
             _world.Controls.AddSource(new KeyboardControls());
@@ -138,7 +133,16 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     {
         _drawer = new RenderListDrawer(GraphicsDevice, GameFont.FromGameFolder());
         _offscreen = OffscreenFrame.IsAsked() ? new OffscreenFrame(GraphicsDevice) : null;
-        _loader = SceneLoader.Start(_scene, _world, _options);
+    }
+
+    // The world's services that only the scene needs, opened on the loading thread so the first
+    // picture does not wait for them. That thread measures text while this one draws: each has
+    // its own copy of the typeface.
+    private void OpenServices(string dataFolder, GameLog log)
+    {
+        _world.SetService(new PreferencesStore(dataFolder, log.Info));
+        _world.SetService(DeviceAudio.Open(_world));
+        _world.SetService<ITextMeasurer>(GameFont.FromGameFolder());
     }
 
     protected override void UnloadContent()
@@ -189,7 +193,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         bool loading = _loader != null;
         if (loading)
         {
-            _loadingScreen.Fill(_list, _loader!.Progress);
+            _loadingScreen.Fill(_list, _loader!.Progress, withTitle: _loadingFramesShown++ > 0);
         }
         else
         {
@@ -207,6 +211,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
 
         _offscreen?.End();
         FrameShown?.Invoke(_frameClock.Elapsed);
+        _loader?.StartOnce(); // after the first picture, so nothing competes with it
         if (last)
         {
             EndNow();

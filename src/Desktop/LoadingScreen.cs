@@ -6,9 +6,11 @@ namespace AuraClash.Desktop;
 
 /// <summary>
 /// What the window shows while the scene loads behind it: the game's name over a dark
-/// backdrop and a bar that fills as the load goes on. It only fills a render list in virtual
-/// pixels, so it draws through the same drawer as the game, and never touches the world
-/// being built on the loading thread.
+/// backdrop and a bar that fills as the load goes on. The very first picture has the bar alone:
+/// making the title's glyphs would hold it back by a good part of a bare window's start-up,
+/// so the name joins one frame later. It only fills a render list in virtual pixels, so it
+/// draws through the same drawer as the game, and never touches the world being built on the
+/// loading thread.
 /// </summary>
 internal sealed class LoadingScreen
 {
@@ -21,10 +23,9 @@ internal sealed class LoadingScreen
     private static readonly Color BarFill = new(1f, 0.78f, 0.2f);
 
     private readonly StringBuilder _title = new(HostGame.Title.ToUpperInvariant());
-    private readonly StringBuilder _caption = new("LOADING");
 
-    /// <summary>Fills <paramref name="list"/> with the screen at <paramref name="progress"/> (0 to 1).</summary>
-    public void Fill(RenderList list, float progress)
+    /// <summary>Fills <paramref name="list"/> with the screen at <paramref name="progress"/> (0 to 1); the title with <paramref name="withTitle"/>.</summary>
+    public void Fill(RenderList list, float progress, bool withTitle)
     {
         list.Clear();
         list.Camera = null;
@@ -32,8 +33,11 @@ internal sealed class LoadingScreen
         float left = (Camera2D.VirtualWidth - BarWidth) / 2f;
         Rect(list, 1, left, BarY, BarWidth, BarHeight, BarBack);
         Rect(list, 2, left, BarY, BarWidth * Math.Clamp(progress, 0f, 1f), BarHeight, BarFill);
-        Text(list, 3, _title, 300f, 84f, Color.White);
-        Text(list, 4, _caption, BarY + 50f, 24f, BarBack with { A = 0.6f });
+        if (withTitle)
+        {
+            Text(list, 3, _title, 300f, 84f, Color.White);
+        }
+
         list.Sort();
     }
 
