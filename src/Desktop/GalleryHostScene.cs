@@ -20,7 +20,7 @@ public sealed class GalleryHostScene : IHostScene
     public void Build(World world, HostOptions options, LoadProgress progress) =>
         GalleryScene.Build(world, new GalleryOptions
         {
-            DataDir = ContentFolder.Shipped(),
+            DataDir = CheckedContent.Folder(world),
             StartPage = options.GalleryPage,
             SecondsPerPage = options.Frames > 0 ? 0f : 4f,
         });

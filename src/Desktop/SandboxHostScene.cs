@@ -29,7 +29,7 @@ public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
 
     public void Build(World world, HostOptions options, LoadProgress progress)
     {
-        string dataDir = ContentFolder.Shipped();
+        string dataDir = CheckedContent.Folder(world);
         (SoundBank sounds, IReadOnlyList<ContentProblem> problems) = SoundBank.Load(dataDir);
         foreach (ContentProblem problem in problems)
         {

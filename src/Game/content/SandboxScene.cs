@@ -99,12 +99,10 @@ public sealed class SandboxScene
         using CurrentWorldScope current = world.MakeCurrent();
         TweenEngine.Install(world);
         PhysicsWorld.Of(world);
-        (GameContent content, IReadOnlyList<ContentProblem> problems) = ContentLoader.Load(options.DataDir);
+        // The start-up check has reported what is wrong with the content; the match makes do with the rest.
+        (GameContent content, _) = ContentLoader.Load(options.DataDir);
+        content.EnsureOneCharacter();
         world.SetService(ArtLibrary.Load(options.DataDir));
-        foreach (ContentProblem problem in problems)
-        {
-            world.Log.Info(problem.ToString() ?? string.Empty);
-        }
 
         Entity configEntity = world.CreateEntity("GameConfig");
         GameConfig config = configEntity.AddComponent<GameConfig>();
