@@ -2,6 +2,7 @@ using System.Numerics;
 using AuraClash.Game.Content;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
+using AuraClash.Game.Shared;
 using AuraClash.Platform.Hosting;
 
 namespace AuraClash.Bench;

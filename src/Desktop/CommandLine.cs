@@ -45,6 +45,9 @@ public sealed record HostOptions
     /// <summary>Check the content of this data folder and exit, without a window.</summary>
     public string? CheckDataDir { get; init; }
 
+    /// <summary>Print the summary of the analytics recorded in the data folder and exit, without a window.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Write the live controls of every frame to this replay file.</summary>
     public string? RecordPath { get; init; }
 
@@ -80,6 +83,7 @@ public static class CommandLine
           --gallery             the character gallery: fighters playing their moves, left/right turn pages
           --gallery-page N      the gallery, opened at page N (from 0)
           --check-data [DIR]    check the content of DIR (default: the shipped data) and exit
+          --stats               print what the analytics of the data folder recorded (matches, levels, revives, videos, plays) and exit
           --record FILE         write the controls of this run to a replay file (steps 1/60 s; seed 1 unless --seed)
           --replay FILE         play the controls back from a replay file and quit after its last frame (steps 1/60 s; seed 1 unless --seed)
           --report FILE         write what the run left on screen (JSON) when it ends
@@ -127,6 +131,8 @@ public static class CommandLine
             case "--check-data":
                 bool hasDir = value != null && !value.StartsWith("--", StringComparison.Ordinal);
                 return (o with { CheckDataDir = hasDir ? value : string.Empty }, hasDir, null);
+            case "--stats":
+                return (o with { Stats = true }, false, null);
             case "--windowed":
                 return (o with { WindowMode = WindowModeOption.Windowed }, false, null);
             case "--fullscreen":

@@ -4,6 +4,7 @@ using AuraClash.Desktop.Haptics;
 using AuraClash.Desktop.Input;
 using AuraClash.Desktop.Rendering;
 using AuraClash.Game.Match;
+using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Haptics;
 using AuraClash.Platform.Input;
@@ -34,7 +35,9 @@ namespace AuraClash.Desktop;
 /// <c>--frames</c> is reached, the replay has played its last frame, or <see cref="RequestEnd"/>
 /// is called (a signal); the last frame is still drawn and saved for <c>--screenshot</c>. When
 /// the loop ends the recording is closed and <c>--report</c> is written. An output that cannot
-/// be written does not stop the others: its problem joins <see cref="Failures"/>. One per process.
+/// be written does not stop the others: its problem joins <see cref="Failures"/>; analytics write
+/// and send what they hold. The window losing and regaining focus is reported to analytics as the
+/// game's pause and resume. One per process.
 /// </summary>
 public sealed class HostGame : Microsoft.Xna.Framework.Game
 {
@@ -74,6 +77,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     // Set once Exit is called: the framework may still call Update once, which must not step the world.
     private bool _exited;
     private bool _toggleKeysWereDown;
+    private bool _wasDeactivated;
 
     public HostGame(HostOptions options, IHostScene scene, GameLog log, string dataFolder)
     {
@@ -98,6 +102,8 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _world.SetService<IHaptics>(_haptics);
         _session = ReplaySession.Open(_world, options.RecordPath, options.ReplayPath);
         _loader = new SceneLoader(scene, _world, options, () => OpenServices(dataFolder, log));
+        Deactivated += (_, _) => PauseNotice(true);
+        Activated += (_, _) => PauseNotice(false);
         if (_session.UsesLiveControls)
         {
             _world.Controls.AddSource(new KeyboardControls());
@@ -141,6 +147,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     private void OpenServices(string dataFolder, GameLog log)
     {
         _world.SetService(new PreferencesStore(dataFolder, log.Info));
+        _world.SetService(new AnalyticsFolder(dataFolder));
         _world.SetService(DeviceAudio.Open(_world));
         _world.SetService<ITextMeasurer>(GameFont.FromGameFolder());
     }
@@ -224,6 +231,11 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     protected override void EndRun()
     {
         Attempt("--record", _options.RecordPath, _session.Dispose);
+        if (_built)
+        {
+            TrackingManager.Of(_world)?.Close();
+        }
+
         if (_options.ReportPath is { } report && _built)
         {
             Attempt("--report", report, () => MatchReport.Write(_world, report));
@@ -232,6 +244,17 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _currentWorld.Dispose();
 
         base.EndRun();
+    }
+
+    // The window losing the player is the game's pause; regaining it after a loss, its resume
+    // (the first focus at start-up is no resume). Nothing is told before the scene is built.
+    private void PauseNotice(bool paused)
+    {
+        if (_built && (paused || _wasDeactivated))
+        {
+            _wasDeactivated = paused;
+            TrackingManager.Of(_world)?.OnApplicationPause(paused);
+        }
     }
 
     /// <summary>Quits after this frame; what was asked of the run's end still happens.</summary>

@@ -39,6 +39,11 @@ public static class Program
             return DataCheck.Run(options.CheckDataDir.Length > 0 ? options.CheckDataDir : ContentFolder.Shipped(), Console.Out);
         }
 
+        if (options.Stats)
+        {
+            return Game.Services.Analytics.AnalyticsStats.Run(options.DataDirectory ?? DataFolder.Default(), Console.Out, Console.Error);
+        }
+
         if ((DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? OutputFiles.Problem(options)) is { } problem)
         {
             return Fail(problem);

@@ -2,6 +2,7 @@ using System.Numerics;
 using AuraClash.Game.Content;
 using AuraClash.Game.Content.Sound;
 using AuraClash.Game.Match;
+using AuraClash.Game.Shared;
 using AuraClash.Platform.Audio;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;

@@ -11,6 +11,7 @@ public class CommandLineTests
         { ["--vsync", "off"], o => !o.VSync },
         { ["--max-fps", "144"], o => o.MaxFrameRate == 144 && o.VSync },
         { ["--help"], o => o.ShowHelp },
+        { ["--stats", "--data-dir", "/tmp/saves"], o => o.Stats && o.DataDirectory == "/tmp/saves" },
         { ["--sandbox", "--replay", "walk.replay", "--report", "out.json"], o => o.Sandbox && o.ReplayPath == "walk.replay" && o.ReportPath == "out.json" && o.FixedStep },
         { ["--record", "run.replay"], o => o.RecordPath == "run.replay" && o.ReplayPath == null && o.FixedStep },
     };

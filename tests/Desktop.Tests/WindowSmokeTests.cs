@@ -100,7 +100,7 @@ public sealed class WindowSmokeTests : IDisposable
             "--report", "/proc/version", "--record", recording, "--screenshot", screenshot, "--frames", "30", "--data-dir", Saves);
 
         Assert.Equal(1, run.ExitCode);
-        Assert.StartsWith("AuraClash: --report /proc/version: cannot be written", run.StandardError, StringComparison.Ordinal);
+        Assert.Contains(run.StandardError.Split('\n'), line => line.StartsWith("AuraClash: --report /proc/version: cannot be written", StringComparison.Ordinal));
         Assert.StartsWith("29 Horizontal 0", File.ReadAllLines(recording)[^1], StringComparison.Ordinal);
         Assert.True(File.Exists(screenshot), "the screenshot was lost with the report");
     }

@@ -8,6 +8,7 @@ using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Game.Progress;
 using AuraClash.Game.Services;
+using AuraClash.Game.Services.Analytics;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Behaviours;
@@ -43,7 +44,8 @@ public sealed record SandboxOptions
 /// <summary>
 /// The fighting sandbox: one match scene built in code, the way the editor's scene data would
 /// be. It holds the stage band (y from −3.5 to −0.5), the camera with its rig and shakes, the
-/// sound slots, the level director's seed with both skeleton sets, the pools, the effect spawner
+/// sound slots, the analytics manager (ahead of the match, so its start is reported), the level
+/// director's seed with both skeleton sets, the pools, the effect spawner
 /// with its effects, the HUD canvas with the combo pop-up, the player at (0, −2) with 200 health in a catalogue
 /// character, and the enemies standing on the player's line with their bars and off-screen
 /// arrows. Fighters and effects are drawn from the art library (a world service). Building
@@ -131,8 +133,9 @@ public sealed class SandboxScene
             sound.FillSlots(bank);
         }
 
+        world.SetService(FighterSkeletonSets.Load(options.DataDir));
+        world.CreateEntity("TrackingManager").AddComponent<TrackingManager>();
         LevelManager level = world.CreateEntity("LevelManager").AddComponent<LevelManager>();
-        (level.SkeletonData1, level.SkeletonData2) = LoadSkeletonSets(options.DataDir);
         CreateGameData(world, content, level);
         world.CreateEntity("PoolController").AddComponent<PoolController>();
         EffectTemplates.Assign(world.CreateEntity("EffectManager").AddComponent<EffectManager>());
@@ -205,20 +208,6 @@ public sealed class SandboxScene
         data.TournamentData = content.TournamentData;
         data.LevelManager = level;
         entity.SetActive(true);
-    }
-
-    /// <summary>The lean (0) and heavy (1) sets; a set that cannot be read stops the build with its problems.</summary>
-    private static (SkeletonData Lean, SkeletonData Heavy) LoadSkeletonSets(string dataDir)
-    {
-        (SkeletonData?[] sets, IReadOnlyList<ContentProblem> problems) = FighterSkeletons.Load(dataDir);
-        if (sets.Length < 2 || sets[0] == null || sets[1] == null)
-        {
-            throw new InvalidDataException(
-                $"The sandbox needs both fighter skeleton sets in {Path.Combine(dataDir, SkeletonAuthoring.Folder)}: " +
-                string.Join("; ", problems));
-        }
-
-        return (sets[0]!, sets[1]!);
     }
 
     /// <summary>

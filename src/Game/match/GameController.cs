@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Progress;
+using AuraClash.Game.Services.Analytics;
 using AuraClash.Game.Shared;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Animation;
@@ -144,7 +145,7 @@ public sealed partial class GameController : Component
 
     private IHaptics Haptics => World.GetService<IHaptics>() ?? NoHaptics.Instance;
 
-    /// <summary>Starts a match in <see cref="GameMode"/>: the player is placed, dressed and given its health, and the state becomes Playing.</summary>
+    /// <summary>Starts a match in <see cref="GameMode"/>: the player is placed, the start is reported ("Playing"), the player is dressed and given its health, and the state becomes Playing.</summary>
     public void StartGame()
     {
         StopConstantShake();
@@ -300,6 +301,7 @@ public sealed partial class GameController : Component
         Player.Transform.Position = new Vector3(0f, -2f, 0f);
         ResetCameraRig();
         GameHelper.OrderByY(Player.Transform);
+        TrackingManager.Of(World)?.TrackMatchStart(GameMode);
 
         float health = GameMode == GameMode.Tournament ? GameConfig.TournamentModeHp : GameConfig.StoryModeHp;
         CharacterInfor? character = ChosenCharacter();
@@ -343,7 +345,7 @@ public sealed partial class GameController : Component
             return null;
         }
 
-        int index = GameMode == GameMode.Tournament ? progress.TournamentUnlock.CurPlayerIndex : progress.CurPlayerIndex;
+        int index = progress.PlayerIndexFor(GameMode);
         List<CharacterInfor> catalogue = progress.CharacterInfors;
         return index >= 0 && index < catalogue.Count ? catalogue[index] : null;
     }

@@ -86,6 +86,9 @@ public sealed class GameData : Component
         }
     }
 
+    /// <summary>Catalogue index of the character the user plays in <paramref name="mode"/>: the bracket's fighter in a tournament, the story character otherwise.</summary>
+    public int PlayerIndexFor(GameMode mode) => mode == GameMode.Tournament ? TournamentUnlock.CurPlayerIndex : CurPlayerIndex;
+
     /// <summary>The world's store, or null on a world without one.</summary>
     internal PreferencesStore? Preferences { get; private set; }
 

@@ -1,3 +1,4 @@
+using AuraClash.Game.Content.Skeletons;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Progress;
 using AuraClash.Game.Shared;
@@ -34,11 +35,11 @@ public sealed class LevelManager : Component
     /// <summary>Number of story levels, set by the scene builder from the authored level list.</summary>
     public int NumLevels;
 
-    /// <summary>Skeleton data set of characters with skeleton index 0.</summary>
-    public SkeletonData? SkeletonData1;
+    /// <summary>Skeleton data set of characters with skeleton index 0, as the scene's content loaded it.</summary>
+    public SkeletonData? SkeletonData1 => World.GetService<FighterSkeletonSets>()?.Lean;
 
     /// <summary>Skeleton data set of characters with skeleton index 1.</summary>
-    public SkeletonData? SkeletonData2;
+    public SkeletonData? SkeletonData2 => World.GetService<FighterSkeletonSets>()?.Heavy;
 
     /// <summary>The player may still be revived in this match.</summary>
     public bool CanRevive = true;

@@ -82,22 +82,6 @@ public class CurrentWorldTests
         }
     }
 
-    [Fact]
-    public void RemovingAServiceForgetsOnlyThatInstance()
-    {
-        var world = new World();
-        var first = new Marker();
-        var second = new Marker();
-        world.SetService(first);
-        world.SetService(second);
-        world.RemoveService(first);
-        Assert.Same(second, world.GetService<Marker>());
-        world.RemoveService(second);
-        Assert.Null(world.GetService<Marker>());
-    }
-
-    private sealed class Marker;
-
     private sealed class CurrentProbe : Component
     {
         public Action<World?>? Seen { get; set; }

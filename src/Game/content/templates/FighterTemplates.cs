@@ -1,4 +1,5 @@
 using System.Numerics;
+using AuraClash.Game.Behaviours;
 using AuraClash.Game.Content.Art;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
