@@ -34,6 +34,9 @@ public sealed record SandboxOptions
     /// <summary>Synthesise the sounds (a fraction of a second); off gives silent, empty sound slots.</summary>
     public bool WithSound { get; init; }
 
+    /// <summary>Sounds already synthesised, for the slots (the window makes them as a step of its loading bar); they win over <see cref="WithSound"/>.</summary>
+    public SoundBank? Sounds { get; init; }
+
     /// <summary>Give the player its behaviour tree (data/behaviours/player.json), driven by the controls: keyboard, pad, on-screen.</summary>
     public bool WithKeyboardControl { get; init; } = true;
 }
@@ -120,7 +123,11 @@ public sealed class SandboxScene
         SandboxStage.Build(world, TopY, BottomY);
 
         SoundController sound = world.CreateEntity("SoundController").AddComponent<SoundController>();
-        if (options.WithSound)
+        if (options.Sounds != null)
+        {
+            sound.FillSlots(options.Sounds);
+        }
+        else if (options.WithSound)
         {
             (SoundBank bank, _) = SoundBank.Load(options.DataDir);
             sound.FillSlots(bank);

@@ -1,16 +1,19 @@
+using AuraClash.Desktop;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-namespace AuraClash.Desktop.Bench;
+namespace AuraClash.WindowBench;
 
 /// <summary>
 /// Benchmark baseline: the plainest loop the framework allows, drawing <see cref="BenchSprites"/>
 /// with one sprite batch (alpha blending, as the host), no vsync and no frame cap, in a window
-/// of the host's size.
+/// of the host's size. With <c>quitAtOnce</c> the process ends the moment the last frame is drawn,
+/// without shutting the framework down (a cold-start probe).
 /// </summary>
 internal sealed class BareLoopGame : Microsoft.Xna.Framework.Game
 {
     private readonly int _frames;
+    private readonly bool _quitAtOnce;
     private readonly System.Numerics.Vector2[] _homes;
     private readonly Color[] _tints;
     private readonly GraphicsDeviceManager _graphics;
@@ -18,9 +21,10 @@ internal sealed class BareLoopGame : Microsoft.Xna.Framework.Game
     private Texture2D _square = null!;
     private int _drawn;
 
-    public BareLoopGame(int sprites, int frames)
+    public BareLoopGame(int sprites, int frames, bool quitAtOnce)
     {
         _frames = frames;
+        _quitAtOnce = quitAtOnce;
         _homes = BenchSprites.Homes(sprites);
         _tints = new Color[sprites];
         for (int i = 0; i < sprites; i++)
@@ -69,6 +73,11 @@ internal sealed class BareLoopGame : Microsoft.Xna.Framework.Game
         _batch.End();
         if (_frames > 0 && ++_drawn >= _frames)
         {
+            if (_quitAtOnce)
+            {
+                Environment.Exit(0);
+            }
+
             Exit();
         }
 

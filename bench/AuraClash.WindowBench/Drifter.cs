@@ -2,7 +2,7 @@ using System.Numerics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Rendering;
 
-namespace AuraClash.Desktop.Bench;
+namespace AuraClash.WindowBench;
 
 /// <summary>A benchmark square bobbing about its rest as <see cref="BenchSprites.Bob"/> says, so every frame moves every square.</summary>
 internal sealed class Drifter : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace AuraClash.Desktop.Bench;
+namespace AuraClash.WindowBench;
 
 /// <summary>
 /// The picture both benchmark loops draw, defined once so the game's host and the bare
