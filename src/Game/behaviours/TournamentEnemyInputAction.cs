@@ -1,5 +1,4 @@
-using AuraClash.Game.Progress;
-using AuraClash.Game.Stages;
+using AuraClash.Game.Fighters;
 using AuraClash.Platform.Behaviours;
 
 namespace AuraClash.Game.Behaviours;

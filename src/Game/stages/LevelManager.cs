@@ -1,3 +1,4 @@
+using AuraClash.Game.Content.Skeletons;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Game.Progress;
@@ -9,10 +10,9 @@ using AuraClash.Platform.Preferences;
 namespace AuraClash.Game.Stages;
 
 /// <summary>
-/// The level director's seed: what the fighters and the match already rely on. It holds the
-/// two skeleton data sets fighters are dressed from, the enemies alive in the match, the
-/// per-match revive flag, the range by which an enemy's walking speed is lowered, and the
-/// admission of enemies to their attack window. Levels, waves and tournament matches grow here later.
+/// The level director: the enemies alive in the match, whether the player may still be revived
+/// in it, the range by which an enemy walks slower than its template, the admission of enemies
+/// to their attack window, and read access to the two skeleton sets the scene's content loaded.
 ///
 /// Admission, every frame while the match is being played: once <see cref="MaxTimeCanAddEnemyAttack"/>
 /// seconds have passed since an enemy last started or ended an attack move
@@ -52,11 +52,11 @@ public sealed class LevelManager : Component
     /// <summary>Number of story levels, set by the scene builder from the authored level list.</summary>
     public int NumLevels;
 
-    /// <summary>Skeleton data set of characters with skeleton index 0.</summary>
-    public SkeletonData? SkeletonData1;
+    /// <summary>Skeleton data set of characters with skeleton index 0, as the scene's content loaded it.</summary>
+    public SkeletonData? SkeletonData1 => World.GetService<FighterSkeletonSets>()?.Lean;
 
     /// <summary>Skeleton data set of characters with skeleton index 1.</summary>
-    public SkeletonData? SkeletonData2;
+    public SkeletonData? SkeletonData2 => World.GetService<FighterSkeletonSets>()?.Heavy;
 
     /// <summary>The player may still be revived in this match.</summary>
     public bool CanRevive = true;

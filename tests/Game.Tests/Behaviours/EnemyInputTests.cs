@@ -1,7 +1,6 @@
 using AuraClash.Game.Behaviours;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Progress;
-using AuraClash.Game.Stages;
 using AuraClash.Platform.Behaviours;
 
 namespace AuraClash.Game.Tests.Behaviours;
