@@ -178,6 +178,21 @@ public sealed class EnemyInputTests
         Assert.Equal(CharacterState.Jump, match.Enemy.characterState);
     }
 
+    [Theory]
+    [InlineData(CharacterState.Ulitimate, true)]
+    [InlineData(CharacterState.AttackCombo, true)]
+    [InlineData(CharacterState.StrongAttack, true)]
+    [InlineData(CharacterState.NormalSkill, true)]
+    [InlineData(CharacterState.Dash, false)]
+    [InlineData(CharacterState.BlockDam, false)]
+    [InlineData(CharacterState.Idle, false)]
+    public void The_target_counts_as_attacking_in_its_ultimate_combo_strong_attack_or_skill_shot(CharacterState playerState, bool attacking)
+    {
+        var match = new EnemyMatch("enemy.json", 3f);
+        match.Player.characterState = playerState;
+        Assert.Equal(attacking, match.Task<EnemyInput>().IsTheTargetInAnAttackState());
+    }
+
     private static void SetUp(EnemyMatch match, BaseEnemyInput input, Situation situation)
     {
         Enemy enemy = match.Enemy;
