@@ -10,16 +10,9 @@ namespace AuraClash.Game.Behaviours;
 /// An enemy stamps the director's last attack time when the series starts and ends; the end
 /// stamps the combo and leaves None.
 /// </summary>
-public sealed class EnemyAttackCombo : BaseAction
+public sealed class EnemyAttackCombo : AttackSeriesAction
 {
-    private const float NextAttackAt = 0.9f;
-
     public int MaxCombo;
-    public float Duration;
-    public float Duration2;
-    public bool IsRunning;
-
-    public override void OnStart() => IsRunning = false;
 
     public override void OnReset() => IsRunning = false;
 
@@ -41,7 +34,7 @@ public sealed class EnemyAttackCombo : BaseAction
             Owner.ComboIndex = 0;
             MaxCombo = Random.Range(0, 4);
             IsRunning = true;
-            StartAttack();
+            ThrowNextAttack();
             StampEnemyAttack();
         }
 
@@ -50,30 +43,17 @@ public sealed class EnemyAttackCombo : BaseAction
             Owner.CanNextAttack = true;
             if (Owner.ComboIndex < MaxCombo)
             {
-                StartAttack();
+                ThrowNextAttack();
                 return NodeStatus.Running;
             }
         }
 
-        if (Duration >= 0f)
+        NodeStatus status = PlayOutAttack();
+        if (status == NodeStatus.Success)
         {
-            Duration2 -= DeltaTime;
-            Duration -= DeltaTime;
-            return NodeStatus.Running;
+            StampEnemyAttack();
         }
 
-        Owner.RunIdleAnim();
-        IsRunning = false;
-        Owner.LastTimeCombo = Now;
-        StampEnemyAttack();
-        return EndIn(CharacterState.None);
-    }
-
-    private void StartAttack()
-    {
-        Owner.AttackCombo2();
-        float length = Owner.AnimController?.GetCurAnimLeng() ?? 0f;
-        Duration = length;
-        Duration2 = NextAttackAt * length;
+        return status;
     }
 }
