@@ -8,6 +8,7 @@ using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Game.Progress;
 using AuraClash.Game.Services;
+using AuraClash.Game.Services.Analytics;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Behaviours;
@@ -33,18 +34,31 @@ public sealed record SandboxOptions
     /// <summary>Synthesise the sounds (a fraction of a second); off gives silent, empty sound slots.</summary>
     public bool WithSound { get; init; }
 
+    /// <summary>Sounds already synthesised, for the slots (the window makes them as a step of its loading bar); they win over <see cref="WithSound"/>.</summary>
+    public SoundBank? Sounds { get; init; }
+
     /// <summary>Give the player its behaviour tree (data/behaviours/player.json), driven by the controls: keyboard, pad, on-screen.</summary>
     public bool WithKeyboardControl { get; init; } = true;
+
+    /// <summary>
+    /// The enemies' behaviour tree, a file of data/behaviours/ (the brawler by default); null
+    /// gives enemies with no behaviour, standing where they are put and only reacting to hits.
+    /// </summary>
+    public string? EnemyTree { get; init; } = GameTasks.BrawlerTree;
 }
 
 /// <summary>
 /// The fighting sandbox: one match scene built in code, the way the editor's scene data would
 /// be. It holds the stage band (y from −3.5 to −0.5), the camera with its rig and shakes, the
-/// sound slots, the level director's seed with both skeleton sets, the pools, the effect spawner
-/// with its effects, the HUD canvas with the combo pop-up, the player at (0, −2) with 200 health in a catalogue
-/// character, and the enemies standing on the player's line with their bars and off-screen
-/// arrows. Fighters and effects are drawn from the art library (a world service). Building
-/// throws when a skeleton set of data/skeletons cannot be read: the fighters have no other body.
+/// sound slots, the analytics manager (ahead of the match, so its start is reported), the level
+/// director's seed with both skeleton sets, the pools, the effect spawner with its effects, the
+/// HUD canvas with the combo pop-up and the game-over caption, the player at (0, −2) with 200
+/// health in a catalogue character, and the enemies, placed on the player's line with their bars
+/// and off-screen arrows and then fighting as the enemies of one wave of a level do: the director
+/// lets them into their attack window in turn. When the player has died, the attack button starts
+/// the match again (<see cref="SandboxRestart"/>). Fighters and effects are drawn from the art
+/// library (a world service). Building throws when a skeleton set of data/skeletons cannot be
+/// read (the fighters have no other body) or a tree cannot be loaded.
 /// The window shows it with --sandbox; the tests step the same scene headless.
 /// </summary>
 public sealed class SandboxScene
@@ -67,14 +81,20 @@ public sealed class SandboxScene
     private const float ComboY = 180f;
     private const float ComboWidth = 300f;
 
-    private static readonly Color ComboInk = new(0.14f, 0.06f, 0.04f);
+    private static readonly Color LabelInk = new(0.14f, 0.06f, 0.04f);
 
-    private SandboxScene(World world, GameController controller, PlayerController player, GameContent content)
+    private readonly EntityTemplate _enemyTemplate;
+    private readonly IReadOnlyList<Vector3> _enemyPositions;
+
+    private SandboxScene(World world, GameController controller, PlayerController player, GameContent content, EntityTemplate enemyTemplate,
+        IReadOnlyList<Vector3> enemyPositions)
     {
         World = world;
         Controller = controller;
         Player = player;
         Content = content;
+        _enemyTemplate = enemyTemplate;
+        _enemyPositions = enemyPositions;
     }
 
     public World World { get; }
@@ -93,15 +113,13 @@ public sealed class SandboxScene
 
     public static SandboxScene Build(World world, SandboxOptions options)
     {
-        GameStatics.ResetAll();
+        using CurrentWorldScope current = world.MakeCurrent();
         TweenEngine.Install(world);
         PhysicsWorld.Of(world);
-        (GameContent content, IReadOnlyList<ContentProblem> problems) = ContentLoader.Load(options.DataDir);
+        // The start-up check has reported what is wrong with the content; the match makes do with the rest.
+        (GameContent content, _) = ContentLoader.Load(options.DataDir);
+        content.EnsureOneCharacter();
         world.SetService(ArtLibrary.Load(options.DataDir));
-        foreach (ContentProblem problem in problems)
-        {
-            world.Log.Info(problem.ToString() ?? string.Empty);
-        }
 
         Entity configEntity = world.CreateEntity("GameConfig");
         GameConfig config = configEntity.AddComponent<GameConfig>();
@@ -120,14 +138,19 @@ public sealed class SandboxScene
         SandboxStage.Build(world, TopY, BottomY);
 
         SoundController sound = world.CreateEntity("SoundController").AddComponent<SoundController>();
-        if (options.WithSound)
+        if (options.Sounds != null)
+        {
+            sound.FillSlots(options.Sounds);
+        }
+        else if (options.WithSound)
         {
             (SoundBank bank, _) = SoundBank.Load(options.DataDir);
             sound.FillSlots(bank);
         }
 
+        world.SetService(FighterSkeletonSets.Load(options.DataDir));
+        world.CreateEntity("TrackingManager").AddComponent<TrackingManager>();
         LevelManager level = world.CreateEntity("LevelManager").AddComponent<LevelManager>();
-        (level.SkeletonData1, level.SkeletonData2) = LoadSkeletonSets(options.DataDir);
         CreateGameData(world, content, level);
         world.CreateEntity("PoolController").AddComponent<PoolController>();
         EffectTemplates.Assign(world.CreateEntity("EffectManager").AddComponent<EffectManager>());
@@ -147,21 +170,43 @@ public sealed class SandboxScene
         controller.GameMode = GameMode.StoryMode;
         controllerEntity.SetActive(true);
 
-        var scene = new SandboxScene(world, controller, player, content);
-        scene.Combo = BuildHud(world);
-        controller.StartGame();
-        for (int i = 0; i < options.EnemyPositions.Count; i++)
-        {
-            scene.SpawnEnemy(options.EnemyPositions[i], 1 + i);
-        }
-
+        EntityTemplate enemyTemplate = options.EnemyTree == null
+            ? FighterTemplates.Enemy
+            : FighterTemplates.EnemyDrivenBy(GameTasks.LoadTree(options.DataDir, options.EnemyTree));
+        var scene = new SandboxScene(world, controller, player, content, enemyTemplate, options.EnemyPositions);
+        Entity hud = BuildHud(world, out ShowCombo combo);
+        scene.Combo = combo;
+        world.CreateEntity("OverheadBars").AddComponent<OverheadBarLayout>();
+        SandboxRestart restart = world.CreateEntity("SandboxRestart").AddComponent<SandboxRestart>();
+        restart.Scene = scene;
+        restart.Caption = BuildGameOverCaption(world, hud);
+        scene.StartMatch();
         return scene;
+    }
+
+    /// <summary>Starts the match: the player placed and dressed, the enemies brought in as one wave.</summary>
+    public void StartMatch()
+    {
+        Controller.StartGame();
+        LevelManager.Instance?.SetWavePace(_enemyPositions.Count);
+        for (int i = 0; i < _enemyPositions.Count; i++)
+        {
+            SpawnEnemy(_enemyPositions[i], 1 + i);
+        }
+    }
+
+    /// <summary>Ends the match and starts it again from the beginning.</summary>
+    public void Restart()
+    {
+        Controller.StopGame();
+        Enemies.Clear();
+        StartMatch();
     }
 
     /// <summary>Brings an enemy dressed as catalogue character <paramref name="characterIndex"/> into the match at a spot.</summary>
     public Enemy SpawnEnemy(Vector3 position, int characterIndex)
     {
-        Enemy enemy = PoolController.ObjPool!.Spawn(FighterTemplates.Enemy).GetComponent<Enemy>()!;
+        Enemy enemy = World.Pools[PoolNames.ObjPool]!.Spawn(_enemyTemplate).GetComponent<Enemy>()!;
         enemy.SetPosition(position);
         GameHelper.OrderByY(enemy.Transform);
         if (Content.Characters.Count > 0)
@@ -177,10 +222,13 @@ public sealed class SandboxScene
             enemy.UpdateUltimateData();
         }
 
+        // Every sandbox enemy is of the first kind, with that kind's behaviour timings.
+        enemy.EnemyLevel = Content.EnemyLevels.Count > 0 ? Content.EnemyLevels[(int)EType.Enemy1] : null;
+
         enemy.ResetCharacter();
         enemy.SetFacingLeft();
-        enemy.Indicator = PoolController.EffectPool!.Spawn(EffectTemplates.OffScreenArrow).GetComponent<Indicator>();
-        LevelManager.Instance?.AddEnemy(enemy);
+        enemy.Indicator = World.Pools[PoolNames.EffectPool]!.Spawn(EffectTemplates.OffScreenArrow).GetComponent<Indicator>();
+        World.GetService<LevelManager>()?.AddEnemy(enemy);
         Enemies.Add(enemy);
         return enemy;
     }
@@ -202,29 +250,32 @@ public sealed class SandboxScene
         entity.SetActive(true);
     }
 
-    /// <summary>The lean (0) and heavy (1) sets; a set that cannot be read stops the build with its problems.</summary>
-    private static (SkeletonData Lean, SkeletonData Heavy) LoadSkeletonSets(string dataDir)
-    {
-        (SkeletonData?[] sets, IReadOnlyList<ContentProblem> problems) = FighterSkeletons.Load(dataDir);
-        if (sets.Length < 2 || sets[0] == null || sets[1] == null)
-        {
-            throw new InvalidDataException(
-                $"The sandbox needs both fighter skeleton sets in {Path.Combine(dataDir, SkeletonAuthoring.Folder)}: " +
-                string.Join("; ", problems));
-        }
-
-        return (sets[0]!, sets[1]!);
-    }
-
     /// <summary>
     /// The match HUD: a screen-space canvas holding the combo pop-up on the left, below the top
     /// edge (canvas units, 1280×720, y up; elements placed by their centres from the top-left).
     /// </summary>
-    private static ShowCombo BuildHud(World world)
+    private static Entity BuildHud(World world, out ShowCombo combo)
     {
         Entity hud = world.CreateEntity("Hud");
         hud.AddComponent<UiCanvas>();
-        return BuildComboPopUp(world, hud);
+        combo = BuildComboPopUp(world, hud);
+        return hud;
+    }
+
+    /// <summary>
+    /// "GAME OVER" across the middle of the screen with the way to play again under it, hidden
+    /// until the player's death ends the match (a stand-in for the game-over popup).
+    /// </summary>
+    private static Entity BuildGameOverCaption(World world, Entity hud)
+    {
+        RectTransform holder = world.CreateEntity("GameOver", hud.Transform).AddComponent<RectTransform>();
+        holder.SizeDelta = new Vector2(900f, 260f);
+        holder.AnchoredPosition = new Vector2(0f, 40f);
+        holder.Entity.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        OutlinedLabel(world, holder.Entity, "Title", 40f, 120f, new Color(0.95f, 0.22f, 0.18f), 5f, 900f).Text = "GAME OVER";
+        OutlinedLabel(world, holder.Entity, "Hint", -60f, 40f, Color.White, 3f, 900f).Text = "press HIT to fight again";
+        holder.Entity.SetActive(false);
+        return holder.Entity;
     }
 
     /// <summary>
@@ -244,8 +295,8 @@ public sealed class SandboxScene
         group.SizeDelta = holder.SizeDelta;
         group.AnchoredPosition = Vector2.Zero;
         group.Entity.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        UiLabel value = ComboLabel(world, group.Entity, "Value", 16f, 116f, new Color(1f, 0.84f, 0.18f), 4f);
-        ComboLabel(world, group.Entity, "Hits", -54f, 38f, Color.White, 3f).Text = "HITS";
+        UiLabel value = OutlinedLabel(world, group.Entity, "Value", 16f, 116f, new Color(1f, 0.84f, 0.18f), 4f);
+        OutlinedLabel(world, group.Entity, "Hits", -54f, 38f, Color.White, 3f).Text = "HITS";
 
         UiClipPlayer clip = group.Entity.AddComponent<UiClipPlayer>();
         clip.UseUnscaledTime = true;
@@ -261,15 +312,16 @@ public sealed class SandboxScene
         return combo;
     }
 
-    private static UiLabel ComboLabel(World world, Entity parent, string name, float y, float fontSize, Color color, float outline)
+    private static UiLabel OutlinedLabel(World world, Entity parent, string name, float y, float fontSize, Color color, float outline,
+        float width = ComboWidth)
     {
         RectTransform rect = world.CreateEntity(name, parent.Transform).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(ComboWidth, fontSize);
+        rect.SizeDelta = new Vector2(width, fontSize);
         rect.AnchoredPosition = new Vector2(0f, y);
         UiLabel label = rect.Entity.AddComponent<UiLabel>();
         label.FontSize = fontSize;
         label.Color = color;
-        label.OutlineColor = ComboInk;
+        label.OutlineColor = LabelInk;
         label.OutlineWidth = outline;
         label.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
         label.ShadowOffset = new Vector2(outline + 2f, -(outline + 3f));

@@ -7,14 +7,15 @@ using AuraClash.Platform.Tweens;
 namespace AuraClash.Game.Fighters;
 
 /// <summary>
-/// Plays a fighter's skeletal animation on track 0 of its skeleton view, flashes it red when
-/// hit, fades it out when it dies, switches the dash trail and smoke, and turns the animations'
+/// Plays a fighter's skeletal animation on track 0 of its skeleton view, tints it red for a
+/// moment on a hit, lets it fade away on death, shows the afterimage and dust of a dash, and turns the animations'
 /// "Hit" events into hit checks: each event names the attack (<see cref="BaseCharacter.HitDataIndexName"/>)
 /// and, when the fighter has an attack box, resolves it.
 ///
 /// Life steps: Awake finds the view and sets up the trail; every enable switches trail and
 /// smoke off; the first frame subscribes to the view's events (once for the entity's life) and
-/// tints a boss. The view's material colour is the tint the flash and fade change.
+/// tints a boss, and every rebuild of the view's skeleton (a new skeleton set) tints it again.
+/// The view's material colour is the tint the flash and fade change.
 /// </summary>
 public sealed class AnimController : Component
 {
@@ -33,7 +34,7 @@ public sealed class AnimController : Component
     /// <summary>The melee hit area; none means this fighter never resolves melee hits.</summary>
     public Collider2D? AttackBox;
 
-    /// <summary>Layers the attack box may hit (the opponents').</summary>
+    /// <summary>Which layers count as opponents for the attack box.</summary>
     public int EnemyHitFilter;
 
     public SkeletonView? Anim;
@@ -154,6 +155,7 @@ public sealed class AnimController : Component
         _setColor = c => Render!.MaterialColor = c;
         if (Anim != null)
         {
+            Anim.SkeletonBuilt += ApplyNormalTint;
             GhostTrail = Anim.Trail;
             GhostTrail.Additive = false;
             GhostTrail.MaximumGhosts = 20;
@@ -178,10 +180,16 @@ public sealed class AnimController : Component
         if (mBaseCharacter?.CharacterHp is { IsBoss: true })
         {
             NormalColor = BossColor;
-            if (Anim?.Skeleton != null)
-            {
-                Anim.Skeleton.Tint = NormalColor;
-            }
+            ApplyNormalTint();
+        }
+    }
+
+    /// <summary>The skeleton wears <see cref="NormalColor"/> (white but for a boss); a rebuilt skeleton starts white.</summary>
+    private void ApplyNormalTint()
+    {
+        if (Anim?.Skeleton != null)
+        {
+            Anim.Skeleton.Tint = NormalColor;
         }
     }
 

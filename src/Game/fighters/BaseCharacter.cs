@@ -11,9 +11,9 @@ namespace AuraClash.Game.Fighters;
 
 /// <summary>
 /// The fighter shared by the player and every enemy: its whole state and the operations the
-/// behaviour tasks and projectiles call. This file holds the body: walking inside the stage
-/// band, facing, dashing, the attack window, leaving and the reset between lives. The combo
-/// and hit check live in BaseCharacter.Combo.cs, taking hits in BaseCharacter.Damage.cs.
+/// behaviour tasks and projectiles call. This file is its body: moving within the floor strip,
+/// turning, dashing, the spell in which it may attack, leaving the match and starting a new life.
+/// Combos and hit checks are in BaseCharacter.Combo.cs; being hit is in BaseCharacter.Damage.cs.
 ///
 /// A fighter entity carries a <see cref="Rigidbody2D"/> and a solid <see cref="BoxCollider2D"/>,
 /// a <see cref="Fighters.CharacterHp"/>, an <see cref="Fighters.AnimController"/> with a skeleton
@@ -87,7 +87,7 @@ public partial class BaseCharacter : Component
     public bool IsDam;
     public float countTimeInAttack;
 
-    /// <summary>Raised with the damage of each hit that is not blocked.</summary>
+    /// <summary>Tells listeners how much damage a hit did, for every hit that gets through.</summary>
     public event Action<float>? OnHit;
 
     /// <summary>Raised once when the fighter dies.</summary>
@@ -139,13 +139,13 @@ public partial class BaseCharacter : Component
         Vector3 next = t.Position + (direction * MoveSpeed * Time.DeltaTime);
         if (GameConfig.Instance is { } config)
         {
-            next.Y = Math.Clamp(next.Y, config.BottomY, config.TopY);
+            next.Y = config.ClampToBand(next.Y);
         }
 
         t.Position = next;
     }
 
-    /// <summary>Faces the way the fighter moved since the last update.</summary>
+    /// <summary>Turns the fighter towards where it has moved since the previous call.</summary>
     public virtual void UpdateFacing() => UpdateFacing2();
 
     public void UpdateFacing2()
@@ -208,6 +208,19 @@ public partial class BaseCharacter : Component
         GameController.NumEnemyInAttack += 1;
     }
 
+    /// <summary>
+    /// Closes an open attack window and gives its slot back, once: when it runs out, at death,
+    /// and whenever the fighter leaves the match or is switched off (so a reused one starts clear).
+    /// </summary>
+    public void CloseAttackWindow()
+    {
+        if (IsInAttack)
+        {
+            IsInAttack = false;
+            GameController.NumEnemyInAttack -= 1;
+        }
+    }
+
     public void RunIdleAnim()
     {
         int pick = World.Random.Range(0, 3);
@@ -262,12 +275,13 @@ public partial class BaseCharacter : Component
     /// <summary>An enemy leaves the match without dying.</summary>
     public void RemoveEnemy()
     {
+        CloseAttackWindow();
         LevelManager.Instance?.OnEnemyDead(this);
         (this as Enemy)?.RemoveIndicator();
         ReturnToObjPool();
     }
 
-    /// <summary>Returns the entity to "ObjPool" if it came from there.</summary>
+    /// <summary>Gives the fighter back to "ObjPool" when that is where it was spawned.</summary>
     public virtual void RemoveCharacter() => ReturnToObjPool();
 
     /// <summary>Clears the flags of a life, shows the first idle, restores the normal look.</summary>
@@ -276,6 +290,8 @@ public partial class BaseCharacter : Component
         IsKnowdown = false;
         IsDead = false;
         IsKnowdown2 = false;
+        // A knock-down broken in the last life must not fling the fighter on its next plain hit.
+        BreakKnockout = false;
         IsTakeDam = false;
         IsMove = false;
         AnimController?.ResetLook();
@@ -332,7 +348,7 @@ public partial class BaseCharacter : Component
             ResetCharacter();
         }
 
-        IsInAttack = false;
+        CloseAttackWindow();
     }
 
     protected override void Start()
@@ -351,7 +367,11 @@ public partial class BaseCharacter : Component
         }
     }
 
-    protected override void OnDisable() => dieTween.Kill();
+    protected override void OnDisable()
+    {
+        dieTween.Kill();
+        CloseAttackWindow();
+    }
 
     protected void RaiseHit(float damage) => OnHit?.Invoke(damage);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using AuraClash.Game.Match;
 using AuraClash.Platform.Core;
 
 namespace AuraClash.Game.Fighters;
@@ -16,7 +17,8 @@ namespace AuraClash.Game.Fighters;
 /// </summary>
 public sealed class CharacterHp : Component
 {
-    private static readonly Vector3 BarOffset = new(0f, 2.097f, 0f);
+    /// <summary>Where the over-head bar sits on the fighter.</summary>
+    public static readonly Vector3 BarOffset = new(0f, 2.097f, 0f);
 
     public event Action<float>? OnHpChanged;
     public event Action<float>? OnKiChanged;
@@ -57,6 +59,12 @@ public sealed class CharacterHp : Component
             aura.SetActive(false);
         }
     }
+
+    /// <summary>
+    /// One frame of a ki charge lasting <paramref name="seconds"/> of game time: the gain follows
+    /// the time charged, not the number of frames, so every frame rate charges alike.
+    /// </summary>
+    public void ChargeKi(float seconds) => AddKi(GameConfig.KiChargePerSecond * seconds);
 
     /// <summary>Gains ki; only a gain strictly past full shows the full-ki aura.</summary>
     public void AddKi(float value)

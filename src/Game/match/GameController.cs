@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Progress;
+using AuraClash.Game.Services.Analytics;
+using AuraClash.Game.Shared;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
@@ -14,10 +16,9 @@ using AuraClash.Platform.Tweens;
 namespace AuraClash.Game.Match;
 
 /// <summary>
-/// The match controller: starts, stops and revives a match, owns the match-wide state (game
-/// state and mode, combo count, enemies inside their attack window) and the effects that give
-/// hits their weight: camera shakes with haptics and the slow-motion-and-zoom moment of a heavy
-/// knock-down. It also dresses skeleton views in the right skeleton data set.
+/// The match controller. It begins, ends and resumes a match, keeps the counters the whole match
+/// shares (state and mode, the combo, how many enemies are attacking) and makes heavy blows felt:
+/// the camera shakes, the pad rumbles, and a knock-down slows time and zooms in for a second. It also dresses skeleton views in the right skeleton data set.
 ///
 /// Order: Awake sets <see cref="Instance"/>, asks for 300 frames per second, switches the player
 /// off and takes the main camera and its rig. Screens set <see cref="GameMode"/>, then call
@@ -33,17 +34,24 @@ public sealed partial class GameController : Component
     private const float EffectSeconds = 0.2f;
     private const float SlowHoldSeconds = 1f;
 
-    private static int _comboCount;
-
     private readonly WaitForSeconds _buzzWait = new(0.15f);
     private readonly Action<float> _setTimeScale;
     private readonly Action<float> _setFieldOfView;
     private readonly Action _endZoom;
     private BaseCharacter? _zoomVictim;
+    private MatchState? _match;
 
     public GameController()
     {
-        _setTimeScale = v => Time.TimeScale = v;
+        _setTimeScale = v =>
+        {
+            // Pausing wins: the effect's tweens run on real time, so they go on through a pause,
+            // but they never touch a time scale the pause panel holds at 0.
+            if (!IsPaused)
+            {
+                Time.TimeScale = v;
+            }
+        };
         _setFieldOfView = v =>
         {
             if (_cameraRig != null)
@@ -64,27 +72,33 @@ public sealed partial class GameController : Component
         };
     }
 
-    public static GameController? Instance { get; private set; }
+    /// <summary>The match controller of the current world.</summary>
+    public static GameController? Instance => World.Current?.GetService<GameController>();
 
-    public static GameState GameState { get; set; }
+    public static GameState GameState
+    {
+        get => CurrentMatch.GameState;
+        set => CurrentMatch.GameState = value;
+    }
 
     /// <summary>Enemies inside their attack window now.</summary>
-    public static int NumEnemyInAttack { get; set; }
+    public static int NumEnemyInAttack
+    {
+        get => CurrentMatch.NumEnemyInAttack;
+        set => CurrentMatch.NumEnemyInAttack = value;
+    }
 
-    /// <summary>Raised with the new combo count whenever it is set to a value other than 0.</summary>
-    public static event Action<int>? OnComboValueChanged;
+    /// <summary>Announces each new combo count; a reset to 0 is not announced.</summary>
+    public static event Action<int>? OnComboValueChanged
+    {
+        add => CurrentMatch.ComboValueChanged += value;
+        remove => CurrentMatch.ComboValueChanged -= value;
+    }
 
     public static int ComboCount
     {
-        get => _comboCount;
-        set
-        {
-            _comboCount = value;
-            if (value != 0)
-            {
-                OnComboValueChanged?.Invoke(value);
-            }
-        }
+        get => CurrentMatch.ComboCount;
+        set => CurrentMatch.ComboCount = value;
     }
 
     public GameMode GameMode;
@@ -101,7 +115,7 @@ public sealed partial class GameController : Component
     /// <summary>The coin an enemy drops.</summary>
     public EntityTemplate? CoinItem;
 
-    /// <summary>The user allows the device to buzz (the settings screen owns it later).</summary>
+    /// <summary>The user lets the device buzz; off, shakes still play but nothing is felt.</summary>
     public bool IsViberation = true;
 
     public CharacterInfor? characterInfor;
@@ -116,30 +130,28 @@ public sealed partial class GameController : Component
     public Tween t3;
     public Tween t4;
 
-    /// <summary>The camera's normal field of view in degrees.</summary>
+    /// <summary>Field of view the camera returns to after a zoom (degrees).</summary>
     public float DefaulCamera = 50f;
 
     public Camera2D? MainCamera { get; private set; }
 
+    private static MatchState CurrentMatch => WorldState.Current<MatchState>();
+
+    // This controller's own world's counters, whichever world is current.
+    private MatchState Match => _match ??= WorldState.Of<MatchState>(World);
+
+    private LevelManager? Level => World.GetService<LevelManager>();
+
     private IHaptics Haptics => World.GetService<IHaptics>() ?? NoHaptics.Instance;
 
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        GameState = GameState.None;
-        NumEnemyInAttack = 0;
-        _comboCount = 0;
-        OnComboValueChanged = null;
-    }
-
-    /// <summary>Starts a match in <see cref="GameMode"/>: the player is placed, dressed and given its health, and the state becomes Playing.</summary>
+    /// <summary>Starts a match in <see cref="GameMode"/>: the player is placed, the start is reported ("Playing"), the player is dressed and given its health, and the state becomes Playing.</summary>
     public void StartGame()
     {
         StopConstantShake();
         CurCoin = 0;
-        if (LevelManager.Instance != null)
+        if (Level is { } level)
         {
-            LevelManager.Instance.CanRevive = true;
+            level.CanRevive = true;
         }
 
         Time.TimeScale = 1f;
@@ -154,7 +166,7 @@ public sealed partial class GameController : Component
         Player?.Entity.SetActive(false);
         World.Pools[PoolNames.ObjPool]?.DespawnAll();
         World.Pools[PoolNames.EffectPool]?.DespawnAll();
-        LevelManager.Instance?.ClearLevel();
+        Level?.ClearLevel();
     }
 
     /// <summary>Brings the player back: its enable steps refill health and half the ki.</summary>
@@ -167,7 +179,7 @@ public sealed partial class GameController : Component
 
         Player.Entity.SetActive(true);
         Player.ResetCharacter();
-        GameState = GameState.Playing;
+        Match.GameState = GameState.Playing;
     }
 
     public void ShakeHit()
@@ -210,7 +222,13 @@ public sealed partial class GameController : Component
         }
     }
 
-    /// <summary>Slows time to a tenth and zooms in on the victim for a second, then eases both back.</summary>
+    /// <summary>The game is paused: the pause panel holds the time scale at 0 (the slow motion never goes below 0.1).</summary>
+    public bool IsPaused => Time.TimeScale == 0f;
+
+    /// <summary>
+    /// Slows time to a tenth and zooms in on the victim for a second, then eases both back. A
+    /// paused game stays paused: the slow motion leaves the time scale alone while it is 0.
+    /// </summary>
     public void SlowAndZoomCameraEffect(BaseCharacter victim)
     {
         AddCharacterToCameraTarget(victim);
@@ -260,7 +278,7 @@ public sealed partial class GameController : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        World.SetService(this);
         Time.TargetFrameRate = 300;
         Player?.Entity.SetActive(false);
         MainCamera = Camera2D.Main(World);
@@ -269,10 +287,10 @@ public sealed partial class GameController : Component
 
     private void OnLoadingDone()
     {
-        NumEnemyInAttack = 0;
+        Match.NumEnemyInAttack = 0;
         ResetCameraTarget();
         ResetZoomAndSlow();
-        ComboCount = 0;
+        Match.ComboCount = 0;
         if (Player == null)
         {
             return;
@@ -282,6 +300,7 @@ public sealed partial class GameController : Component
         Player.Transform.Position = new Vector3(0f, -2f, 0f);
         ResetCameraRig();
         GameHelper.OrderByY(Player.Transform);
+        TrackingManager.Of(World)?.TrackMatchStart(GameMode);
 
         float health = GameMode == GameMode.Tournament ? GameConfig.TournamentModeHp : GameConfig.StoryModeHp;
         CharacterInfor? character = ChosenCharacter();
@@ -314,25 +333,25 @@ public sealed partial class GameController : Component
         }
 
         Player.ResetCharacter();
-        GameState = GameState.Playing;
+        Match.GameState = GameState.Playing;
     }
 
     /// <summary>The story character of the saved progress, or the user's fighter of the bracket in a tournament.</summary>
     private CharacterInfor? ChosenCharacter()
     {
-        if (GameData.Instance is not { } progress)
+        if (World.GetService<GameData>() is not { } progress)
         {
             return null;
         }
 
-        int index = GameMode == GameMode.Tournament ? progress.TournamentUnlock.CurPlayerIndex : progress.CurPlayerIndex;
+        int index = progress.PlayerIndexFor(GameMode);
         List<CharacterInfor> catalogue = progress.CharacterInfors;
         return index >= 0 && index < catalogue.Count ? catalogue[index] : null;
     }
 
     private SkeletonData? SelectSkeletonData(SkeletonViewBase view, int skeletonIndex)
     {
-        LevelManager? level = LevelManager.Instance;
+        LevelManager? level = Level;
         SkeletonData? selected = skeletonIndex switch
         {
             0 => level?.SkeletonData1,

@@ -7,8 +7,8 @@ namespace AuraClash.Game.Progress;
 
 /// <summary>
 /// The bracket's rules. A new bracket draws sixteen different fighters from catalogue indices 0 to
-/// 49 and decides every match off the user's path at once; along the user's path (entry 0 of every
-/// round) the right-hand fighter stands as winner until the user's results overwrite it.
+/// 49 and decides every match off the user's path at once; on the user's own path (the first match
+/// of each round) the opponent is entered as the winner, and the user's own results replace it.
 ///
 /// Order: <see cref="GameData"/> attaches the record and calls <see cref="LoadData"/> at start-up.
 /// The screens draw with <see cref="CreateNewData"/> and save with <see cref="SaveData"/>; after a
@@ -23,10 +23,10 @@ public sealed partial class TournamentUnlock
     /// <summary>The user won the final.</summary>
     public const int WonRound = 4;
 
-    /// <summary>The user lost or quit; the tournament is over.</summary>
+    /// <summary>The run has ended: the user lost a match or gave up.</summary>
     public const int FinishedRound = 5;
 
-    private static readonly int[] RoundSizes = [16, 8, 4, 2, 1];
+    private static readonly IReadOnlyList<int> RoundSizes = [16, 8, 4, 2, 1];
 
     private GameData? _owner;
     private GameRandom? _random;
@@ -76,7 +76,7 @@ public sealed partial class TournamentUnlock
             pool.RemoveAt(drawn);
         }
 
-        for (int round = 2; round <= RoundSizes.Length; round++)
+        for (int round = 2; round <= RoundSizes.Count; round++)
         {
             List<MatchInfor> before = Round(round - 1);
             List<MatchInfor> winners = Round(round);
@@ -134,7 +134,7 @@ public sealed partial class TournamentUnlock
     /// <summary>Whoever beat the user moves on in the user's place; the pre-drawn results decide the rest.</summary>
     public void UpdateFinish()
     {
-        for (int round = 2; round <= RoundSizes.Length; round++)
+        for (int round = 2; round <= RoundSizes.Count; round++)
         {
             MatchInfor slot = Round(round)[0];
             slot.CharacterWin = Round(round - 1)[slot.CharacterWinIndex == 0 ? 0 : 1].CharacterWin;
@@ -184,7 +184,7 @@ public sealed partial class TournamentUnlock
             return $"the user's character {saved.CurPlayerIndex} (skin {saved.CurPlayerSkin}) is not in the catalogue of {characters}";
         }
 
-        for (int round = 1; round <= RoundSizes.Length; round++)
+        for (int round = 1; round <= RoundSizes.Count; round++)
         {
             List<MatchInfor>? slots = saved.Round(round);
             if (slots == null || slots.Count != RoundSizes[round - 1])

@@ -26,6 +26,12 @@ public abstract class SkeletonViewBase : Component
     /// <summary>Raised as each loop pass ends, or once when a non-looping animation ends.</summary>
     public event Action<string>? Complete;
 
+    /// <summary>
+    /// Raised by every <see cref="Initialize"/> once the new skeleton stands, before its first draw
+    /// list: whatever lives on the skeleton itself (its tint) must be given to it again here.
+    /// </summary>
+    public event Action? SkeletonBuilt;
+
     public SkeletonData? SkeletonData { get; private set; }
 
     public Skeleton? Skeleton { get; private set; }
@@ -43,8 +49,6 @@ public abstract class SkeletonViewBase : Component
 
     /// <summary>Colour of the view's material, multiplied into every draw item on top of the skeleton's tint.</summary>
     public Color MaterialColor { get; set; } = Color.White;
-
-    public bool IsValid => Skeleton != null;
 
     /// <summary>The posed quads of the last LateUpdate (or skin change), back to front.</summary>
     public ReadOnlySpan<SkeletonDrawItem> DrawItems => _drawItems.AsSpan(0, _drawItemCount);
@@ -80,6 +84,7 @@ public abstract class SkeletonViewBase : Component
         }
 
         _drawItems = new SkeletonDrawItem[data.Slots.Count];
+        SkeletonBuilt?.Invoke();
         Refresh();
     }
 
