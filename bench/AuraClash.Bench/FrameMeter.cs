@@ -23,12 +23,7 @@ internal static class FrameMeter
 
     public static FrameCost Measure(Action frame, int warmUpFrames, int measuredFrames)
     {
-        var warmUp = Stopwatch.StartNew();
-        for (int i = 0; i < warmUpFrames || warmUp.Elapsed < MinimumWarmUp; i++)
-        {
-            frame();
-        }
-
+        WarmUp(frame, warmUpFrames);
         return MeasureFrames(frame, measuredFrames);
     }
 
@@ -36,20 +31,35 @@ internal static class FrameMeter
     public static FrameCost MeasureFrames(Action frame, int measuredFrames)
     {
         long[] ticks = new long[measuredFrames];
+        long bytes = MeasureInto(frame, ticks.AsSpan());
+        return Summarise(ticks, bytes);
+    }
 
-        // A collection owed by the warm-up would land on a measured frame.
+    /// <summary>Times one call of <paramref name="frame"/> per element of <paramref name="ticks"/>; answers the bytes they allocated.</summary>
+    public static long MeasureInto(Action frame, Span<long> ticks)
+    {
+        // A collection owed by earlier work would land on a measured frame.
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < measuredFrames; i++)
+        for (int i = 0; i < ticks.Length; i++)
         {
             long start = Stopwatch.GetTimestamp();
             frame();
             ticks[i] = Stopwatch.GetTimestamp() - start;
         }
 
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        return Summarise(ticks, bytes);
+        return GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+    }
+
+    /// <summary>Warms <paramref name="frame"/> up: at least the given frames and one second, so the runtime has finished optimising it.</summary>
+    public static void WarmUp(Action frame, int warmUpFrames)
+    {
+        var warmUp = Stopwatch.StartNew();
+        for (int i = 0; i < warmUpFrames || warmUp.Elapsed < MinimumWarmUp; i++)
+        {
+            frame();
+        }
     }
 
     /// <summary>The figures of frames timed elsewhere (in <see cref="Stopwatch"/> ticks).</summary>
@@ -81,6 +91,7 @@ internal static class FrameMeter
     public static void PrintFrameCost(FrameCost cost, string meanName = "update-ms-per-frame")
     {
         Print(meanName, cost.PerFrame.TotalMilliseconds);
+        Print("median-ms", cost.Median.TotalMilliseconds);
         PrintSpread(cost);
         PrintBytes(cost);
     }

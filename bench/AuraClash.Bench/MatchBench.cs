@@ -2,6 +2,7 @@ using System.Numerics;
 using AuraClash.Game.Content;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
+using AuraClash.Game.Shared;
 using AuraClash.Platform.Hosting;
 using AuraClash.Platform.Rendering;
 
@@ -15,11 +16,13 @@ namespace AuraClash.Bench;
 /// draw list, as the window does it. The crowd keeps one density at every size (it grows
 /// sideways, on screen), so a cost that grows faster than the enemies shows in
 /// <c>match-scaling-ratio</c>: the frame at 300 enemies over the frame at 100 (3 when the cost
-/// is linear).
+/// is linear). The four matches are built and warmed up first, then measured in turns over
+/// several rounds, so a busy machine slows every size alike and the ratio holds.
 /// </summary>
 public static class MatchBench
 {
     private const int WarmUpFrames = 600;
+    private const int Rounds = 5;
 
     // The crowd stands in ten rows across the stage band, its columns this far apart and centred
     // on the player: 300 enemies span the width of the screen.
@@ -28,24 +31,46 @@ public static class MatchBench
     private const float TopRowY = -0.65f;
     private const float ColumnSpacing = 0.45f;
 
-    private static readonly (int Enemies, int Frames)[] Sizes = [(10, 3000), (30, 3000), (100, 2000), (300, 1000)];
+    // Enemies, and frames measured per round.
+    private static readonly (int Enemies, int Frames)[] Sizes = [(10, 600), (30, 600), (100, 400), (300, 200)];
 
     /// <summary>Every size and the scaling ratio; with <paramref name="onlyEnemies"/>, that one crowd alone (for a profiler).</summary>
     public static int Run(int? onlyEnemies = null)
     {
         if (onlyEnemies is int only)
         {
-            FrameCost alone = Measure(only, 2000);
+            FrameCost alone = FrameMeter.Measure(Match(only).Frame, WarmUpFrames, 2000);
             FrameMeter.PrintFrameCost(alone);
             return FrameMeter.ExitCode(alone);
+        }
+
+        var matches = new (HeadlessHost Host, Action Frame)[Sizes.Length];
+        var ticks = new long[Sizes.Length][];
+        var bytes = new long[Sizes.Length];
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            matches[i] = Match(Sizes[i].Enemies);
+            FrameMeter.WarmUp(matches[i].Frame, WarmUpFrames);
+            ticks[i] = new long[Sizes[i].Frames * Rounds];
+        }
+
+        for (int round = 0; round < Rounds; round++)
+        {
+            for (int i = 0; i < Sizes.Length; i++)
+            {
+                // The match's world becomes the current one before its frames are timed: the
+                // strikes reach the match's services through it, and switching costs an allocation.
+                matches[i].Host.World.MakeCurrent();
+                int count = Sizes[i].Frames;
+                bytes[i] += FrameMeter.MeasureInto(matches[i].Frame, ticks[i].AsSpan(round * count, count));
+            }
         }
 
         var costs = new FrameCost[Sizes.Length];
         for (int i = 0; i < Sizes.Length; i++)
         {
-            (int enemies, int frames) = Sizes[i];
-            costs[i] = Measure(enemies, frames);
-            Console.WriteLine($"enemies: {enemies}");
+            costs[i] = FrameMeter.Summarise(ticks[i], bytes[i]);
+            Console.WriteLine($"enemies: {Sizes[i].Enemies}");
             FrameMeter.PrintFrameCost(costs[i]);
         }
 
@@ -53,27 +78,25 @@ public static class MatchBench
         return FrameMeter.ExitCode(costs);
     }
 
-    private static FrameCost Measure(int enemies, int frames)
+    /// <summary>A sandbox match with the crowd, and one frame of it to call: strike all, step, build the draw list.</summary>
+    private static (HeadlessHost Host, Action Frame) Match(int enemies)
     {
         var host = new HeadlessHost(seed: 11);
         Vector3[] positions = Crowd(enemies);
         SandboxScene scene = SandboxScene.Build(host.World, new SandboxOptions
         {
-            DataDir = DataCheck.DefaultDataDir(),
+            DataDir = ContentFolder.Shipped(),
             EnemyPositions = positions,
             WithKeyboardControl = false,
         });
         var builder = new RenderListBuilder();
         var list = new RenderList();
-        return FrameMeter.Measure(
-            () =>
-            {
-                StrikeAll(scene, positions);
-                host.Step();
-                builder.Build(host.World, list);
-            },
-            WarmUpFrames,
-            frames);
+        return (host, () =>
+        {
+            StrikeAll(scene, positions);
+            host.Step();
+            builder.Build(host.World, list);
+        });
     }
 
     private static Vector3[] Crowd(int enemies)
