@@ -81,6 +81,9 @@ public sealed class SandboxScene
     private const float ComboY = 180f;
     private const float ComboWidth = 300f;
 
+    // Effects of each kind built at load: more than a fight of the sandbox shows at once.
+    private const int PrewarmedEffects = 12;
+
     private static readonly Color LabelInk = new(0.14f, 0.06f, 0.04f);
 
     private readonly EntityTemplate _enemyTemplate;
@@ -169,6 +172,7 @@ public sealed class SandboxScene
         controller.CoinItem = EffectTemplates.Coin;
         controller.GameMode = GameMode.StoryMode;
         controllerEntity.SetActive(true);
+        EffectManager.Instance?.Prewarm(PrewarmedEffects, controller.CoinItem);
 
         EntityTemplate enemyTemplate = options.EnemyTree == null
             ? FighterTemplates.Enemy

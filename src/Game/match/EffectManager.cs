@@ -18,6 +18,7 @@ public sealed class EffectManager : Component
     private const int MaxNumberLift = 4;
 
     private readonly HpUpEffect?[] _recentNumbers = new HpUpEffect?[16];
+    private readonly List<Entity> _warming = [];
     private int _nextRecent;
 
     /// <summary>The effect spawner of the current world.</summary>
@@ -76,7 +77,52 @@ public sealed class EffectManager : Component
         }
     }
 
+    /// <summary>
+    /// Builds the recurring effects before the fight: <paramref name="count"/> damage numbers,
+    /// hit sparks, knock-down sparks and (with a template) coins are spawned the way the fight
+    /// spawns them and returned at once, so its bursts reuse them instead of building new ones.
+    /// </summary>
+    public void Prewarm(int count, EntityTemplate? coin)
+    {
+        if (PoolController.EffectPool is not { } pool)
+        {
+            return;
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            if (ScoreUp != null)
+            {
+                _warming.Add(pool.Spawn(ScoreUp));
+            }
+
+            if (coin != null)
+            {
+                _warming.Add(pool.Spawn(coin));
+            }
+
+            // The same despawn timers as SpawnHitEffect and SpawnHitKnockDownEffect give them.
+            AddWarming(GetAutoDespawnEffect(HitEffect, 0.5f));
+            AddWarming(GetAutoDespawnEffect(KnockdownEffect, 1f));
+        }
+
+        foreach (Entity effect in _warming)
+        {
+            pool.Despawn(effect);
+        }
+
+        _warming.Clear();
+    }
+
     protected override void Awake() => World.SetService(this);
+
+    private void AddWarming(Transform? effect)
+    {
+        if (effect != null)
+        {
+            _warming.Add(effect.Entity);
+        }
+    }
 
     // Whether a number still on screen is drawn where one placed at the spot would be.
     private bool CoversANumber(Vector3 spot)
