@@ -163,6 +163,12 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _pacer.WaitForNextFrame(_options.FixedStep ? FixedStepFrameRate : _world.Time.TargetFrameRate);
     }
 
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        (_scene as GameHostScene)?.OnFocusLost();
+    }
+
     protected override void EndRun()
     {
         _session.Dispose();

@@ -50,7 +50,7 @@ public static class Program
         }
 
         IHostScene scene = options.Sandbox ? new SandboxHostScene(liveControls: options.ReplayPath == null)
-            : options.Gallery ? new GalleryHostScene() : options.BenchSprites > 0 ? new BenchScene() : new DemoScene();
+            : options.Gallery ? new GalleryHostScene() : options.BenchSprites > 0 ? new BenchScene() : new GameHostScene(liveControls: options.ReplayPath == null);
         using var game = new HostGame(options, scene, log, dataFolder);
         try
         {
