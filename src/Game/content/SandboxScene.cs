@@ -99,6 +99,24 @@ public sealed class SandboxScene
     public static SandboxScene Build(World world, SandboxOptions options)
     {
         using CurrentWorldScope current = world.MakeCurrent();
+        SandboxScene scene = BuildMatch(world, options);
+        scene.Combo = BuildHud(world);
+        scene.Controller.StartGame();
+        for (int i = 0; i < options.EnemyPositions.Count; i++)
+        {
+            scene.SpawnEnemy(options.EnemyPositions[i], 1 + i);
+        }
+
+        return scene;
+    }
+
+    /// <summary>
+    /// The match scene without a match under way: stage, camera, sound, level director, progress,
+    /// pools, effects, the player (switched off) and the match controller. The game builds its
+    /// screens over this; the sandbox starts its match in it.
+    /// </summary>
+    internal static SandboxScene BuildMatch(World world, SandboxOptions options)
+    {
         TweenEngine.Install(world);
         PhysicsWorld.Of(world);
         // The start-up check has reported what is wrong with the content; the match makes do with the rest.
@@ -154,16 +172,7 @@ public sealed class SandboxScene
         controller.CoinItem = EffectTemplates.Coin;
         controller.GameMode = GameMode.StoryMode;
         controllerEntity.SetActive(true);
-
-        var scene = new SandboxScene(world, controller, player, content);
-        scene.Combo = BuildHud(world);
-        controller.StartGame();
-        for (int i = 0; i < options.EnemyPositions.Count; i++)
-        {
-            scene.SpawnEnemy(options.EnemyPositions[i], 1 + i);
-        }
-
-        return scene;
+        return new SandboxScene(world, controller, player, content);
     }
 
     /// <summary>Brings an enemy dressed as catalogue character <paramref name="characterIndex"/> into the match at a spot.</summary>
@@ -226,7 +235,7 @@ public sealed class SandboxScene
     /// twice its size and the word springs up after it; the whole pop-up holds, then drifts up
     /// and fades out, and the clip's last event hides it.
     /// </summary>
-    private static ShowCombo BuildComboPopUp(World world, Entity hud)
+    internal static ShowCombo BuildComboPopUp(World world, Entity hud)
     {
         RectTransform holder = world.CreateEntity("ComboPopUp", hud.Transform).AddComponent<RectTransform>();
         holder.AnchorMin = holder.AnchorMax = new Vector2(0f, 1f);

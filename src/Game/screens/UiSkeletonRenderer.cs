@@ -1,0 +1,98 @@
+using System.Numerics;
+using AuraClash.Game.Content.Art;
+using AuraClash.Platform.Animation;
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Rendering;
+using AuraClash.Platform.Ui;
+using UiCanvas = AuraClash.Platform.Ui.Canvas;
+
+namespace AuraClash.Game.Screens;
+
+/// <summary>
+/// Draws the <see cref="UiSkeletonView"/> on the same entity on its screen, over the canvas it
+/// lies under (a portrait, the menu's fighter): each posed quad goes through the entity's place
+/// on the canvas to virtual-screen pixels, faded by the canvas groups above it. The entity is a
+/// plain child of a UI element (no rectangle of its own); its scale is pixels per skeleton unit.
+/// Nothing is allocated once the art is painted.
+/// </summary>
+public sealed class UiSkeletonRenderer : Component, IRenderable
+{
+    private UiSkeletonView? _view;
+    private ArtLibrary? _art;
+    private UiCanvas? _canvas;
+
+    /// <summary>Multiplies the drawing (a dark silhouette, a faded figure).</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public void AppendDrawItems(RenderList list)
+    {
+        _view ??= GetComponent<UiSkeletonView>();
+        _art ??= World.GetService<ArtLibrary>();
+        _canvas ??= GetComponentInParent<UiCanvas>();
+        if (_view == null || _art == null || _canvas == null || !_view.IsValid)
+        {
+            return;
+        }
+
+        float alpha = GroupAlpha() * Color.A;
+        if (alpha <= 0f || !Matrix3x2.Invert(EntityToWorld(), out Matrix3x2 worldToEntity))
+        {
+            return;
+        }
+
+        Matrix3x2 toScreen = worldToEntity * UiSpace.LocalToCanvas(Transform) * UiSpace.CanvasToScreenMatrix;
+        int rank = RankOf(_canvas);
+        foreach (SkeletonDrawItem item in _view.DrawItems)
+        {
+            if (_art.Find(item.Image) is not { } sprite)
+            {
+                continue;
+            }
+
+            ref DrawItem quad = ref list.Add(DrawSpace.Screen, _canvas.SortOrder, rank, 0f);
+            quad.Kind = DrawKind.Quad;
+            quad.Texture = sprite.Texture;
+            quad.SourceRect = sprite.Rect;
+            quad.Transform = item.Transform * toScreen;
+            quad.Color = new Color(item.Color.R * Color.R, item.Color.G * Color.G, item.Color.B * Color.B, item.Color.A * alpha);
+        }
+    }
+
+    // Draws in its canvas's place among the canvases, after the canvas's own graphics.
+    private int RankOf(UiCanvas canvas)
+    {
+        IReadOnlyList<UiCanvas> canvases = UiScene.Of(World).Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i] == canvas)
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    private float GroupAlpha()
+    {
+        float alpha = 1f;
+        for (Entity? e = Entity; e != null; e = e.Parent)
+        {
+            if (e.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+            {
+                alpha *= group.Alpha;
+            }
+        }
+
+        return alpha;
+    }
+
+    // The same placement the view gives its skeleton.
+    private Matrix3x2 EntityToWorld()
+    {
+        Vector3 origin = Transform.TransformPoint(Vector3.Zero);
+        Vector3 xAxis = Transform.TransformPoint(Vector3.UnitX) - origin;
+        Vector3 yAxis = Transform.TransformPoint(Vector3.UnitY) - origin;
+        return new Matrix3x2(xAxis.X, xAxis.Y, yAxis.X, yAxis.Y, origin.X, origin.Y);
+    }
+}
