@@ -228,7 +228,7 @@ public sealed class CharacterHit : BaseAction
 
         if (!Owner.IsAI && GameController.GameState == GameState.Playing)
         {
-            // The game-over popup checks the match here once the HUD exists.
+            Owner.World.GetService<IFighterScreens>()?.CheckGameover();
             Owner.Entity.SetActive(false);
         }
 
