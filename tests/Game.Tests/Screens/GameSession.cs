@@ -56,7 +56,7 @@ internal sealed class GameSession : IDisposable
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
-    /// <summary>The button called <paramref name="name"/> under a screen.</summary>
+    /// <summary>The button called <paramref name="name"/> shown under a screen.</summary>
     public static UiButton Button(Component screen, string name) => Find(screen.Entity, name)?.GetComponent<UiButton>()
         ?? throw new InvalidOperationException($"No button '{name}' under {screen.Entity.Name}.");
 
@@ -84,6 +84,7 @@ internal sealed class GameSession : IDisposable
     {
         Click(Ui.TabPage!, "ButtonStory");
         Assert.True(Host.StepUntil(() => GameController.GameState == GameState.Playing && Hud.Entity.ActiveSelf, 180));
+        Step(2); // the fighter's first frame, which readies it for its first life
     }
 
     public void Dispose() => _folder.Dispose();
@@ -97,7 +98,8 @@ internal sealed class GameSession : IDisposable
 
         for (int i = 0; i < root.Transform.ChildCount; i++)
         {
-            if (Find(root.Transform.GetChild(i).Entity, name) is { } found)
+            Entity child = root.Transform.GetChild(i).Entity;
+            if (child.ActiveSelf && Find(child, name) is { } found)
             {
                 return found;
             }
