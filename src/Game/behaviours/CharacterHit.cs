@@ -228,9 +228,16 @@ public sealed class CharacterHit : BaseAction
 
         if (!Owner.IsAI && GameController.GameState == GameState.Playing)
         {
-            // The death is confirmed: the match is over. (The game-over popup takes this step over,
-            // with its revive offer, once the match screens exist.)
-            GameController.GameState = GameState.Gameover;
+            // The death is confirmed: the match is over, through the game-over popup and its
+            // revive offer where the match screens exist.
+            if (Owner.World.GetService<IFighterScreens>() is { } screens)
+            {
+                screens.CheckGameover();
+            }
+            else
+            {
+                GameController.GameState = GameState.Gameover;
+            }
             Owner.Entity.SetActive(false);
         }
 

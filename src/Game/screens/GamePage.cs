@@ -134,7 +134,7 @@ public sealed class GamePage : PageBase
 
     protected override void Start()
     {
-        CharacterHp? hp = World.GetService<GameController>()?.Player?.CharacterHp;
+        CharacterHp? hp = World.GetService<GameController>()?.Player?.GetComponent<CharacterHp>();
         if (hp == null)
         {
             return;

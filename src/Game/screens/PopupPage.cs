@@ -250,7 +250,11 @@ public sealed class PopupPage : PageBase
     {
         Ui?.GamePage?.Show();
         Controller?.StopGame();
-        Controller?.StartGame();
+        if (Controller != null)
+        {
+            Ui?.StartMatch(Controller);
+        }
+
         Hide();
     }
 

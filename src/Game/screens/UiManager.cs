@@ -37,6 +37,7 @@ public sealed class UiManager : Component
     public ControlGroup? ControlGroup;
 
     private readonly WaitForSeconds _dailyCheckWait = new(DailyCheckDelay);
+    private Action? _startMatch;
 
     /// <summary>The screen manager of the current world.</summary>
     public static UiManager? Instance => World.Current?.GetService<UiManager>();
@@ -87,8 +88,26 @@ public sealed class UiManager : Component
         if (World.GetService<GameController>() is { } controller)
         {
             controller.GameMode = GameMode.StoryMode;
-            controller.StartGame();
+            StartMatch(controller);
         }
+    }
+
+    /// <summary>A match behind the loading screen: when it is done the match starts with its HUD and controls.</summary>
+    public void StartMatch(GameController controller)
+    {
+        _startMatch ??= () =>
+        {
+            UIBackground?.SetActive(false);
+            GamePage?.Show();
+            controller.StartGame();
+            ShowControl();
+        };
+        GamePage?.PreComplete?.SetActive(false);
+        GamePage?.PreGameover?.SetActive(false);
+        GamePage?.BossHpBar?.SetActive(false);
+        GamePage?.WarningBoss?.SetActive(false);
+        Time.TimeScale = 1f;
+        LoadingPage?.ShowLoading(_startMatch);
     }
 
     /// <summary>The fighters' roster; until it is built, a notice says it is coming. Answers whether it opened.</summary>
@@ -108,6 +127,7 @@ public sealed class UiManager : Component
     protected override void Awake()
     {
         World.SetService(this);
+        World.SetService<Fighters.IFighterScreens>(new FighterScreens(this));
         ButtonViberation?.SetState(IsViberation);
     }
 
