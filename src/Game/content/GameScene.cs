@@ -18,7 +18,7 @@ public sealed record GameSceneOptions
     /// <summary>Sounds already synthesised (the window makes them as a step of its loading bar); they win over <see cref="WithSound"/>.</summary>
     public Sound.SoundBank? Sounds { get; init; }
 
-    /// <summary>Rewarded videos come from here; by default every video is ready and watched at once.</summary>
+    /// <summary>Rewarded videos come from here; by default from the game's own sponsor reel.</summary>
     public IRewardedVideoProvider? Videos { get; init; }
 }
 
@@ -54,10 +54,11 @@ public sealed class GameScene
     {
         using CurrentWorldScope current = world.MakeCurrent();
         SandboxScene match = SandboxScene.BuildMatch(world, new SandboxOptions { DataDir = options.DataDir, WithSound = options.WithSound, Sounds = options.Sounds, EnemyPositions = [] });
-        var ads = new AdsManager(options.Videos ?? new ScriptedVideoProvider());
-        world.SetService(ads);
         OnScreenControls touch = OnScreenControls.Create(world);
         UiManager ui = UiManager.Build(world, touch);
+        var ads = new AdsManager(world, options.Videos ?? ui.SponsorReel!);
+        world.SetService(ads);
+        world.SetService<IRunReportSection>(new ScreenReport(world));
         SandboxScene.BuildComboPopUp(world, ui.GamePage!.Entity); // the combo count shows on the HUD
         return new GameScene(match, ui, touch, ads);
     }

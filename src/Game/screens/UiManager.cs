@@ -35,6 +35,7 @@ public sealed class UiManager : Component
     public ThongBaoPage? ThongBaoPage;
     public NotifyManager? NotifyManager;
     public ControlGroup? ControlGroup;
+    public SponsorReel? SponsorReel;
 
     private readonly WaitForSeconds _dailyCheckWait = new(DailyCheckDelay);
     private Action? _startMatch;
@@ -143,6 +144,7 @@ public sealed class UiManager : Component
         LoadingPage?.Entity.SetActive(false);
         LoadingPageWithCharacter?.Entity.SetActive(false);
         ThongBaoPage?.Entity.SetActive(false);
+        SponsorReel?.Entity.SetActive(false);
         HideControl();
         StartRoutine(DelayCheckDailyReward());
     }
@@ -162,6 +164,7 @@ public sealed class UiManager : Component
         LoadingPage = LoadingPage.Build(kit);
         LoadingPageWithCharacter = LoadingPageWithCharacter.Build(kit);
         NotifyManager = NotifyManager.Build(kit);
+        SponsorReel = SponsorReel.Build(kit);
     }
 
     private static Entity BuildBackground(UiKit kit)
