@@ -15,6 +15,9 @@ public sealed record GameSceneOptions
     /// <summary>Synthesise the sounds (a fraction of a second); off gives silent, empty sound slots.</summary>
     public bool WithSound { get; init; }
 
+    /// <summary>Sounds made already (the window makes them first, for its loading bar); taken over <see cref="WithSound"/>.</summary>
+    public Sound.SoundBank? Sounds { get; init; }
+
     /// <summary>Rewarded videos come from here; by default every video is ready and watched at once.</summary>
     public IRewardedVideoProvider? Videos { get; init; }
 }
@@ -50,7 +53,11 @@ public sealed class GameScene
     public static GameScene Build(World world, GameSceneOptions options)
     {
         using CurrentWorldScope current = world.MakeCurrent();
-        SandboxScene match = SandboxScene.BuildMatch(world, new SandboxOptions { DataDir = options.DataDir, WithSound = options.WithSound, EnemyPositions = [] });
+        SandboxScene match = SandboxScene.BuildMatch(world, new SandboxOptions
+        {
+            DataDir = options.DataDir, WithSound = options.WithSound, Sounds = options.Sounds, EnemyPositions = [],
+        });
+        world.SetService<IPictureLibrary>(world.GetService<Art.ArtLibrary>()!);
         var ads = new AdsManager(options.Videos ?? new ScriptedVideoProvider());
         world.SetService(ads);
         OnScreenControls touch = OnScreenControls.Create(world);

@@ -8,6 +8,7 @@ using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Game.Progress;
 using AuraClash.Game.Services;
+using AuraClash.Game.Services.Analytics;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Behaviours;
@@ -33,6 +34,9 @@ public sealed record SandboxOptions
     /// <summary>Synthesise the sounds (a fraction of a second); off gives silent, empty sound slots.</summary>
     public bool WithSound { get; init; }
 
+    /// <summary>Sounds already synthesised, for the slots (the window makes them as a step of its loading bar); they win over <see cref="WithSound"/>.</summary>
+    public SoundBank? Sounds { get; init; }
+
     /// <summary>Give the player its behaviour tree (data/behaviours/player.json), driven by the controls: keyboard, pad, on-screen.</summary>
     public bool WithKeyboardControl { get; init; } = true;
 }
@@ -40,7 +44,8 @@ public sealed record SandboxOptions
 /// <summary>
 /// The fighting sandbox: one match scene built in code, the way the editor's scene data would
 /// be. It holds the stage band (y from −3.5 to −0.5), the camera with its rig and shakes, the
-/// sound slots, the level director's seed with both skeleton sets, the pools, the effect spawner
+/// sound slots, the analytics manager (ahead of the match, so its start is reported), the level
+/// director's seed with both skeleton sets, the pools, the effect spawner
 /// with its effects, the HUD canvas with the combo pop-up, the player at (0, −2) with 200 health in a catalogue
 /// character, and the enemies standing on the player's line with their bars and off-screen
 /// arrows. Fighters and effects are drawn from the art library (a world service). Building
@@ -61,13 +66,6 @@ public sealed class SandboxScene
 
     /// <summary>The stage's left and right edges are this far from x = 0.</summary>
     public const float StageHalfWidth = 40f;
-
-    // The combo pop-up's centre from the screen's top-left corner, and its width, in canvas units.
-    private const float ComboX = 170f;
-    private const float ComboY = 180f;
-    private const float ComboWidth = 300f;
-
-    private static readonly Color ComboInk = new(0.14f, 0.06f, 0.04f);
 
     private SandboxScene(World world, GameController controller, PlayerController player, GameContent content)
     {
@@ -136,14 +134,19 @@ public sealed class SandboxScene
         SandboxStage.Build(world, TopY, BottomY);
 
         SoundController sound = world.CreateEntity("SoundController").AddComponent<SoundController>();
-        if (options.WithSound)
+        if (options.Sounds != null)
+        {
+            sound.FillSlots(options.Sounds);
+        }
+        else if (options.WithSound)
         {
             (SoundBank bank, _) = SoundBank.Load(options.DataDir);
             sound.FillSlots(bank);
         }
 
+        world.SetService(FighterSkeletonSets.Load(options.DataDir));
+        world.CreateEntity("TrackingManager").AddComponent<TrackingManager>();
         LevelManager level = world.CreateEntity("LevelManager").AddComponent<LevelManager>();
-        (level.SkeletonData1, level.SkeletonData2) = LoadSkeletonSets(options.DataDir);
         CreateGameData(world, content, level);
         world.CreateEntity("PoolController").AddComponent<PoolController>();
         EffectTemplates.Assign(world.CreateEntity("EffectManager").AddComponent<EffectManager>());
@@ -209,20 +212,6 @@ public sealed class SandboxScene
         entity.SetActive(true);
     }
 
-    /// <summary>The lean (0) and heavy (1) sets; a set that cannot be read stops the build with its problems.</summary>
-    private static (SkeletonData Lean, SkeletonData Heavy) LoadSkeletonSets(string dataDir)
-    {
-        (SkeletonData?[] sets, IReadOnlyList<ContentProblem> problems) = FighterSkeletons.Load(dataDir);
-        if (sets.Length < 2 || sets[0] == null || sets[1] == null)
-        {
-            throw new InvalidDataException(
-                $"The sandbox needs both fighter skeleton sets in {Path.Combine(dataDir, SkeletonAuthoring.Folder)}: " +
-                string.Join("; ", problems));
-        }
-
-        return (sets[0]!, sets[1]!);
-    }
-
     /// <summary>
     /// The match HUD: a screen-space canvas holding the combo pop-up on the left, below the top
     /// edge (canvas units, 1280×720, y up; elements placed by their centres from the top-left).
@@ -231,55 +220,6 @@ public sealed class SandboxScene
     {
         Entity hud = world.CreateEntity("Hud");
         hud.AddComponent<UiCanvas>();
-        return BuildComboPopUp(world, hud);
-    }
-
-    /// <summary>
-    /// A big gold number with "HITS" under it, both outlined in ink. The number slams in from
-    /// twice its size and the word springs up after it; the whole pop-up holds, then drifts up
-    /// and fades out, and the clip's last event hides it.
-    /// </summary>
-    internal static ShowCombo BuildComboPopUp(World world, Entity hud)
-    {
-        RectTransform holder = world.CreateEntity("ComboPopUp", hud.Transform).AddComponent<RectTransform>();
-        holder.AnchorMin = holder.AnchorMax = new Vector2(0f, 1f);
-        holder.SizeDelta = new Vector2(ComboWidth, 170f);
-        holder.AnchoredPosition = new Vector2(ComboX, -ComboY);
-        ShowCombo combo = holder.Entity.AddComponent<ShowCombo>();
-
-        RectTransform group = world.CreateEntity("Group", holder.Transform).AddComponent<RectTransform>();
-        group.SizeDelta = holder.SizeDelta;
-        group.AnchoredPosition = Vector2.Zero;
-        group.Entity.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        UiLabel value = ComboLabel(world, group.Entity, "Value", 16f, 116f, new Color(1f, 0.84f, 0.18f), 4f);
-        ComboLabel(world, group.Entity, "Hits", -54f, 38f, Color.White, 3f).Text = "HITS";
-
-        UiClipPlayer clip = group.Entity.AddComponent<UiClipPlayer>();
-        clip.UseUnscaledTime = true;
-        clip.AddClip(new UiClip(ShowCombo.ClipName)
-            .Track(UiClipProperty.Scale, "Value", new UiKey(0f, 2.2f), new UiKey(0.12f, 0.9f, Ease.OutQuad), new UiKey(0.2f, 1f, Ease.OutQuad))
-            .Track(UiClipProperty.Scale, "Hits", new UiKey(0.06f, 0.4f), new UiKey(0.24f, 1f, Ease.OutBack))
-            .Track(UiClipProperty.Alpha, "", new UiKey(0f, 0f), new UiKey(0.05f, 1f), new UiKey(0.85f, 1f), new UiKey(1.2f, 0f))
-            .Track(UiClipProperty.AnchoredY, "", new UiKey(0.85f, 0f), new UiKey(1.2f, 14f, Ease.OutQuad))
-            .Event(1.2f, ShowCombo.EndEvent));
-        combo.Ani = clip;
-        combo.TxtValue = value;
-        combo.Group = group.Entity;
-        return combo;
-    }
-
-    private static UiLabel ComboLabel(World world, Entity parent, string name, float y, float fontSize, Color color, float outline)
-    {
-        RectTransform rect = world.CreateEntity(name, parent.Transform).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(ComboWidth, fontSize);
-        rect.AnchoredPosition = new Vector2(0f, y);
-        UiLabel label = rect.Entity.AddComponent<UiLabel>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.OutlineColor = ComboInk;
-        label.OutlineWidth = outline;
-        label.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
-        label.ShadowOffset = new Vector2(outline + 2f, -(outline + 3f));
-        return label;
+        return ShowCombo.Build(world, hud);
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using AuraClash.Game.Content;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Platform.Animation;
@@ -129,7 +128,7 @@ public sealed class GamePage : PageBase
         page.WarningBoss = BuildWarning(kit, t);
         page.PreComplete = BuildCaption(kit, t, "PreComplete", "STAGE CLEAR!", UiKit.Gold);
         page.PreGameover = BuildCaption(kit, t, "PreGameover", "K.O.", new Color(1f, 0.3f, 0.25f));
-        SandboxScene.BuildComboPopUp(kit.World, root);
+        ShowCombo.Build(kit.World, root);
         root.SetActive(true);
         return page;
     }

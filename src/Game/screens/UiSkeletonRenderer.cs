@@ -1,5 +1,4 @@
 using System.Numerics;
-using AuraClash.Game.Content.Art;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Rendering;
@@ -18,7 +17,7 @@ namespace AuraClash.Game.Screens;
 public sealed class UiSkeletonRenderer : Component, IRenderable
 {
     private UiSkeletonView? _view;
-    private ArtLibrary? _art;
+    private IPictureLibrary? _art;
     private UiCanvas? _canvas;
 
     /// <summary>Multiplies the drawing (a dark silhouette, a faded figure).</summary>
@@ -27,9 +26,9 @@ public sealed class UiSkeletonRenderer : Component, IRenderable
     public void AppendDrawItems(RenderList list)
     {
         _view ??= GetComponent<UiSkeletonView>();
-        _art ??= World.GetService<ArtLibrary>();
+        _art ??= World.GetService<IPictureLibrary>();
         _canvas ??= GetComponentInParent<UiCanvas>();
-        if (_view == null || _art == null || _canvas == null || !_view.IsValid)
+        if (_view == null || _art == null || _canvas == null || _view.Skeleton == null)
         {
             return;
         }
@@ -41,7 +40,8 @@ public sealed class UiSkeletonRenderer : Component, IRenderable
         }
 
         Matrix3x2 toScreen = worldToEntity * UiSpace.LocalToCanvas(Transform) * UiSpace.CanvasToScreenMatrix;
-        int rank = RankOf(_canvas);
+        // Over every graphic of its canvas (and of any canvas sharing its sort order).
+        const int overTheCanvas = int.MaxValue;
         foreach (SkeletonDrawItem item in _view.DrawItems)
         {
             if (_art.Find(item.Image) is not { } sprite)
@@ -49,28 +49,13 @@ public sealed class UiSkeletonRenderer : Component, IRenderable
                 continue;
             }
 
-            ref DrawItem quad = ref list.Add(DrawSpace.Screen, _canvas.SortOrder, rank, 0f);
+            ref DrawItem quad = ref list.Add(DrawSpace.Screen, _canvas.SortOrder, overTheCanvas, 0f);
             quad.Kind = DrawKind.Quad;
             quad.Texture = sprite.Texture;
             quad.SourceRect = sprite.Rect;
             quad.Transform = item.Transform * toScreen;
             quad.Color = new Color(item.Color.R * Color.R, item.Color.G * Color.G, item.Color.B * Color.B, item.Color.A * alpha);
         }
-    }
-
-    // Draws in its canvas's place among the canvases, after the canvas's own graphics.
-    private int RankOf(UiCanvas canvas)
-    {
-        IReadOnlyList<UiCanvas> canvases = UiScene.Of(World).Canvases;
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            if (canvases[i] == canvas)
-            {
-                return i;
-            }
-        }
-
-        return 0;
     }
 
     private float GroupAlpha()
