@@ -101,6 +101,10 @@ public sealed class UiManager : Component
             GamePage?.Show();
             controller.StartGame();
             ShowControl();
+            if (controller.characterInfor is { } character && GamePage?.PlayerPortrait is { } portrait)
+            {
+                FighterFigure.Dress(portrait, character);
+            }
         };
         GamePage?.PreComplete?.SetActive(false);
         GamePage?.PreGameover?.SetActive(false);

@@ -9,7 +9,7 @@ namespace AuraClash.Game.Screens;
 
 /// <summary>
 /// Draws the <see cref="UiSkeletonView"/> on the same entity on its screen, over the canvas it
-/// lies under (a portrait, the menu's fighter): each posed quad goes through the entity's place
+/// lies under (clipped by a mask above it) (a portrait, the menu's fighter): each posed quad goes through the entity's place
 /// on the canvas to virtual-screen pixels, faded by the canvas groups above it. The entity is a
 /// plain child of a UI element (no rectangle of its own); its scale is pixels per skeleton unit.
 /// Nothing is allocated once the art is painted.
@@ -40,6 +40,7 @@ public sealed class UiSkeletonRenderer : Component, IRenderable
         }
 
         Matrix3x2 toScreen = worldToEntity * UiSpace.LocalToCanvas(Transform) * UiSpace.CanvasToScreenMatrix;
+        UiRect? clip = MaskArea();
         // Over every graphic of its canvas (and of any canvas sharing its sort order).
         const int overTheCanvas = int.MaxValue;
         foreach (SkeletonDrawItem item in _view.DrawItems)
@@ -55,7 +56,26 @@ public sealed class UiSkeletonRenderer : Component, IRenderable
             quad.SourceRect = sprite.Rect;
             quad.Transform = item.Transform * toScreen;
             quad.Color = new Color(item.Color.R * Color.R, item.Color.G * Color.G, item.Color.B * Color.B, item.Color.A * alpha);
+            if (clip is { } area)
+            {
+                quad.Clipped = true;
+                quad.ClipRect = new System.Drawing.RectangleF(area.X, UiCanvas.ReferenceSize.Y - area.YMax, area.Width, area.Height);
+            }
         }
+    }
+
+    // A portrait shows only inside the nearest mask above it (its round frame).
+    private UiRect? MaskArea()
+    {
+        for (Entity? e = Entity.Parent; e != null; e = e.Parent)
+        {
+            if (e.GetComponent<Mask>() is { IsActiveAndEnabled: true } && e.GetComponent<RectTransform>() is { } rect)
+            {
+                return rect.CanvasRect;
+            }
+        }
+
+        return null;
     }
 
     private float GroupAlpha()
