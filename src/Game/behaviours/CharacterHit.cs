@@ -228,6 +228,9 @@ public sealed class CharacterHit : BaseAction
 
         if (!Owner.IsAI && GameController.GameState == GameState.Playing)
         {
+            // The death is confirmed: the popups offer a revive or end the match (a world without
+            // them, the sandbox, just ends it).
+            GameController.GameState = GameState.Gameover;
             Owner.World.GetService<IFighterScreens>()?.CheckGameover();
             Owner.Entity.SetActive(false);
         }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using AuraClash.Game.Match;
+using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
 using AuraClash.Platform.Routines;
@@ -183,9 +184,10 @@ public sealed class UiManager : Component
         return root;
     }
 
-    // The play count and the daily reward come in with their own screens.
+    // The play count now; the daily reward check joins it with the daily reward popup.
     private IEnumerator DelayCheckDailyReward()
     {
         yield return _dailyCheckWait;
+        TrackingManager.Of(World)?.TrackingTimesPlaying();
     }
 }
