@@ -228,16 +228,10 @@ public sealed class CharacterHit : BaseAction
 
         if (!Owner.IsAI && GameController.GameState == GameState.Playing)
         {
-            // The death is confirmed: the match is over, through the game-over popup and its
-            // revive offer where the match screens exist.
-            if (Owner.World.GetService<IFighterScreens>() is { } screens)
-            {
-                screens.CheckGameover();
-            }
-            else
-            {
-                GameController.GameState = GameState.Gameover;
-            }
+            // The death is confirmed: the popups offer a revive or end the match (a world without
+            // them, the sandbox, just ends it).
+            GameController.GameState = GameState.Gameover;
+            Owner.World.GetService<IFighterScreens>()?.CheckGameover();
             Owner.Entity.SetActive(false);
         }
 

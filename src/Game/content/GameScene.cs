@@ -15,7 +15,7 @@ public sealed record GameSceneOptions
     /// <summary>Synthesise the sounds (a fraction of a second); off gives silent, empty sound slots.</summary>
     public bool WithSound { get; init; }
 
-    /// <summary>Sounds already synthesised (the window makes them as a step of its loading bar); they win over <see cref="WithSound"/>.</summary>
+    /// <summary>Sounds made already (the window makes them first, for its loading bar); taken over <see cref="WithSound"/>.</summary>
     public Sound.SoundBank? Sounds { get; init; }
 
     /// <summary>Rewarded videos come from here; by default from the game's own sponsor reel.</summary>
@@ -53,13 +53,16 @@ public sealed class GameScene
     public static GameScene Build(World world, GameSceneOptions options)
     {
         using CurrentWorldScope current = world.MakeCurrent();
-        SandboxScene match = SandboxScene.BuildMatch(world, new SandboxOptions { DataDir = options.DataDir, WithSound = options.WithSound, Sounds = options.Sounds, EnemyPositions = [] });
+        SandboxScene match = SandboxScene.BuildMatch(world, new SandboxOptions
+        {
+            DataDir = options.DataDir, WithSound = options.WithSound, Sounds = options.Sounds, EnemyPositions = [],
+        });
+        world.SetService<IPictureLibrary>(world.GetService<Art.ArtLibrary>()!);
         OnScreenControls touch = OnScreenControls.Create(world);
         UiManager ui = UiManager.Build(world, touch);
         var ads = new AdsManager(world, options.Videos ?? ui.SponsorReel!);
         world.SetService(ads);
         world.SetService<IRunReportSection>(new ScreenReport(world));
-        SandboxScene.BuildComboPopUp(world, ui.GamePage!.Entity); // the combo count shows on the HUD
         return new GameScene(match, ui, touch, ads);
     }
 }

@@ -39,7 +39,7 @@ public static class FighterFigure
         }
 
         controller.UpdateSkeletonData(view, skeletonIndex);
-        if (view.IsValid && view.CurrentAnimationName == null)
+        if (view.Skeleton != null && view.CurrentAnimationName == null)
         {
             view.AnimationState!.SetAnimation(GameConfig.Idle1, true);
         }

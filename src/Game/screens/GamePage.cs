@@ -116,7 +116,6 @@ public sealed class GamePage : PageBase
         face.Entity.AddComponent<Mask>();
         kit.Image("FaceClip", face.Transform, null, Vector2.Zero, new Vector2(110f, 110f), Color.Clear).RaycastTarget = false;
         page.PlayerPortrait = FighterFigure.Make(kit.World, "PlayerPortrait", face.Transform, new Vector2(0f, -150f), 95f);
-        kit.Label("PlayerName", t, "HP", new Vector2(170f, -50f), new Vector2(60f, 30f), 22f, UiKit.Cream, UiKit.TopLeft);
         page.HpProgress = kit.Bar("HpBar", t, new Vector2(360f, -62f), new Vector2(380f, 34f), UiKit.Health, UiKit.TopLeft);
         page.KiProgress = kit.Bar("KiBar", t, new Vector2(325f, -102f), new Vector2(310f, 24f), UiKit.Ki, UiKit.TopLeft);
         page.TxtKiPercent = kit.Label("TxtKiPercent", t, "50%", new Vector2(520f, -102f), new Vector2(90f, 28f), 22f, UiKit.Ki, UiKit.TopLeft);
@@ -128,6 +127,7 @@ public sealed class GamePage : PageBase
         page.WarningBoss = BuildWarning(kit, t);
         page.PreComplete = BuildCaption(kit, t, "PreComplete", "STAGE CLEAR!", UiKit.Gold);
         page.PreGameover = BuildCaption(kit, t, "PreGameover", "K.O.", new Color(1f, 0.3f, 0.25f));
+        ShowCombo.Build(kit.World, root);
         root.SetActive(true);
         return page;
     }

@@ -4,6 +4,7 @@ using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Game.Progress;
 using AuraClash.Game.Services.Ads;
+using AuraClash.Game.Services.Analytics;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
@@ -65,8 +66,7 @@ public sealed class PopupPage : PageBase
 
     private GameMode Mode => Controller?.GameMode ?? GameMode.StoryMode;
 
-    /// <summary>The level number the player sees (index + 1), as the events carry it.</summary>
-    private string LevelNumber => ((Level?.CurLevelIndex ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
+    private int LevelIndex => Level?.CurLevelIndex ?? 0;
 
     public void ShowPopupPause() => ShowPopup(pauseObj);
 
@@ -156,7 +156,7 @@ public sealed class PopupPage : PageBase
         }
 
         LevelManager.NumRevive += 1;
-        Track("Revive");
+        TrackingManager.Of(World)?.TrackRevive(LevelIndex + 1);
         _onReviveVideo ??= OnReviveVideo;
         Ads!.ShowVideo(_onReviveVideo);
     }
@@ -182,7 +182,7 @@ public sealed class PopupPage : PageBase
         ShowGold();
         Ui?.GamePage?.PreGameover?.SetActive(false);
         Ui?.HideControl();
-        Track("Gameover");
+        TrackingManager.Of(World)?.TrackGameover(LevelIndex + 1);
         if (Mode == GameMode.Tournament)
         {
             ButtonQuitTournament();
@@ -200,7 +200,7 @@ public sealed class PopupPage : PageBase
         Ui?.HideControl();
         _winGroup1?.SetActive(true);
         _winGroup2?.SetActive(false);
-        Track("GameComplete");
+        TrackingManager.Of(World)?.TrackGameComplete(LevelIndex + 1);
         bool isUnlock = CheckBossCharacter();
         if (Mode == GameMode.Tournament)
         {
@@ -465,10 +465,5 @@ public sealed class PopupPage : PageBase
     {
         // Until the level map is built, the menus open on the main menu.
         Ui?.TabPage?.Show();
-    }
-
-    private void Track(string eventName)
-    {
-        _ = eventName;
     }
 }

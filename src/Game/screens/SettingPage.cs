@@ -1,5 +1,4 @@
 using System.Numerics;
-using AuraClash.Game.Content.Art;
 using AuraClash.Game.Match;
 using AuraClash.Game.Services;
 using AuraClash.Platform.Core;
@@ -117,7 +116,7 @@ public sealed class SettingPage : PageBase
 
     private static (Platform.Rendering.Sprite? On, Platform.Rendering.Sprite? Off) RoundPictures(UiKit kit)
     {
-        ArtLibrary? art = kit.World.GetService<ArtLibrary>();
+        IPictureLibrary? art = kit.World.GetService<IPictureLibrary>();
         return (art?.Find("Button_Round"), art?.Find("Button_RoundOff"));
     }
 }

@@ -29,7 +29,7 @@ public sealed class SponsorReel : PageBase, IRewardedVideoProvider
     public const string RewardEarnedText = "Reward earned!";
 
     // What the fighters perform, in turn, each for a beat: the left one leads, the right one answers.
-    private static readonly (string Left, string Right)[] Moves =
+    private static readonly IReadOnlyList<(string Left, string Right)> Moves =
     [
         (GameConfig.Idle2, GameConfig.Idle3),
         (GameConfig.Atk_Strong_1, GameConfig.Block),
@@ -151,7 +151,7 @@ public sealed class SponsorReel : PageBase, IRewardedVideoProvider
             TxtCountdown.Text = second > 0 ? string.Create(CultureInfo.InvariantCulture, $"Reward in {second}") : RewardEarnedText;
         }
 
-        int beat = Math.Min((int)(_elapsed / BeatSeconds), Moves.Length - 1);
+        int beat = Math.Min((int)(_elapsed / BeatSeconds), Moves.Count - 1);
         if (beat != _beat)
         {
             _beat = beat;
@@ -162,7 +162,7 @@ public sealed class SponsorReel : PageBase, IRewardedVideoProvider
 
     private static void Perform(UiSkeletonView? fighter, string animation)
     {
-        if (fighter is { IsValid: true } && fighter.AnimationState!.Data.FindAnimation(animation) != null)
+        if (fighter is { Skeleton: not null } && fighter.AnimationState!.Data.FindAnimation(animation) != null)
         {
             fighter.AnimationState!.SetAnimation(animation, true);
         }
@@ -179,6 +179,6 @@ public sealed class SponsorReel : PageBase, IRewardedVideoProvider
 
         FighterFigure.Dress(LeftFighter, roster[(2 * _videosShown) % roster.Count]);
         FighterFigure.Dress(RightFighter, roster[((2 * _videosShown) + 1) % roster.Count]);
-        return LeftFighter.IsValid && RightFighter.IsValid;
+        return LeftFighter.Skeleton != null && RightFighter.Skeleton != null;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using AuraClash.Game.Content.Art;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Ui;
 using UiCanvas = AuraClash.Platform.Ui.Canvas;
@@ -30,12 +29,12 @@ public sealed class UiKit
     public static readonly Color Ki = new(0.3f, 0.75f, 1f);
     public static readonly Color BossHealth = new(0.95f, 0.25f, 0.2f);
 
-    private readonly ArtLibrary? _art;
+    private readonly IPictureLibrary? _art;
 
     public UiKit(World world)
     {
         World = world;
-        _art = world.GetService<ArtLibrary>();
+        _art = world.GetService<IPictureLibrary>();
     }
 
     public World World { get; }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using AuraClash.Game.Match;
+using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
 using AuraClash.Platform.Routines;
@@ -102,6 +103,10 @@ public sealed class UiManager : Component
             GamePage?.Show();
             controller.StartGame();
             ShowControl();
+            if (controller.characterInfor is { } character && GamePage?.PlayerPortrait is { } portrait)
+            {
+                FighterFigure.Dress(portrait, character);
+            }
         };
         GamePage?.PreComplete?.SetActive(false);
         GamePage?.PreGameover?.SetActive(false);
@@ -182,9 +187,10 @@ public sealed class UiManager : Component
         return root;
     }
 
-    // The play count and the daily reward come in with their own screens.
+    // The play count now; the daily reward check joins it with the daily reward popup.
     private IEnumerator DelayCheckDailyReward()
     {
         yield return _dailyCheckWait;
+        TrackingManager.Of(World)?.TrackingTimesPlaying();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using AuraClash.Game.Content.Art;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Rendering;
@@ -10,7 +9,7 @@ namespace AuraClash.Game.Screens;
 
 /// <summary>
 /// Draws the <see cref="UiSkeletonView"/> on the same entity on its screen, over the canvas it
-/// lies under (a portrait, the menu's fighter): each posed quad goes through the entity's place
+/// lies under (clipped by a mask above it) (a portrait, the menu's fighter): each posed quad goes through the entity's place
 /// on the canvas to virtual-screen pixels, faded by the canvas groups above it. The entity is a
 /// plain child of a UI element (no rectangle of its own); its scale is pixels per skeleton unit.
 /// Nothing is allocated once the art is painted.
@@ -18,7 +17,7 @@ namespace AuraClash.Game.Screens;
 public sealed class UiSkeletonRenderer : Component, IRenderable
 {
     private UiSkeletonView? _view;
-    private ArtLibrary? _art;
+    private IPictureLibrary? _art;
     private UiCanvas? _canvas;
 
     /// <summary>Multiplies the drawing (a dark silhouette, a faded figure).</summary>
@@ -27,9 +26,9 @@ public sealed class UiSkeletonRenderer : Component, IRenderable
     public void AppendDrawItems(RenderList list)
     {
         _view ??= GetComponent<UiSkeletonView>();
-        _art ??= World.GetService<ArtLibrary>();
+        _art ??= World.GetService<IPictureLibrary>();
         _canvas ??= GetComponentInParent<UiCanvas>();
-        if (_view == null || _art == null || _canvas == null || !_view.IsValid)
+        if (_view == null || _art == null || _canvas == null || _view.Skeleton == null)
         {
             return;
         }
@@ -41,7 +40,9 @@ public sealed class UiSkeletonRenderer : Component, IRenderable
         }
 
         Matrix3x2 toScreen = worldToEntity * UiSpace.LocalToCanvas(Transform) * UiSpace.CanvasToScreenMatrix;
-        int rank = RankOf(_canvas);
+        UiRect? clip = MaskArea();
+        // Over every graphic of its canvas (and of any canvas sharing its sort order).
+        const int overTheCanvas = int.MaxValue;
         foreach (SkeletonDrawItem item in _view.DrawItems)
         {
             if (_art.Find(item.Image) is not { } sprite)
@@ -49,28 +50,32 @@ public sealed class UiSkeletonRenderer : Component, IRenderable
                 continue;
             }
 
-            ref DrawItem quad = ref list.Add(DrawSpace.Screen, _canvas.SortOrder, rank, 0f);
+            ref DrawItem quad = ref list.Add(DrawSpace.Screen, _canvas.SortOrder, overTheCanvas, 0f);
             quad.Kind = DrawKind.Quad;
             quad.Texture = sprite.Texture;
             quad.SourceRect = sprite.Rect;
             quad.Transform = item.Transform * toScreen;
             quad.Color = new Color(item.Color.R * Color.R, item.Color.G * Color.G, item.Color.B * Color.B, item.Color.A * alpha);
+            if (clip is { } area)
+            {
+                quad.Clipped = true;
+                quad.ClipRect = new System.Drawing.RectangleF(area.X, UiCanvas.ReferenceSize.Y - area.YMax, area.Width, area.Height);
+            }
         }
     }
 
-    // Draws in its canvas's place among the canvases, after the canvas's own graphics.
-    private int RankOf(UiCanvas canvas)
+    // A portrait shows only inside the nearest mask above it (its round frame).
+    private UiRect? MaskArea()
     {
-        IReadOnlyList<UiCanvas> canvases = UiScene.Of(World).Canvases;
-        for (int i = 0; i < canvases.Count; i++)
+        for (Entity? e = Entity.Parent; e != null; e = e.Parent)
         {
-            if (canvases[i] == canvas)
+            if (e.GetComponent<Mask>() is { IsActiveAndEnabled: true } && e.GetComponent<RectTransform>() is { } rect)
             {
-                return i;
+                return rect.CanvasRect;
             }
         }
 
-        return 0;
+        return null;
     }
 
     private float GroupAlpha()

@@ -32,7 +32,7 @@ internal static partial class FolderRule
         ["services/web"] = ["shared"],
         ["services/analytics"] = ["shared", "progress"],
         ["services/ads"] = ["shared", "services/analytics"],
-        ["screens"] = ["shared", "content/art", "fighters", "skills", "behaviours", "stages", "match", "progress", "services", "services/web", "services/analytics", "services/ads"],
+        ["screens"] = ["shared", "fighters", "skills", "behaviours", "stages", "match", "progress", "services", "services/web", "services/analytics", "services/ads"],
         ["content"] = All,
         ["content/art"] = All,
         ["content/templates"] = All,
