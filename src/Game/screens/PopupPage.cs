@@ -463,7 +463,7 @@ public sealed class PopupPage : PageBase
 
     private void ShowLevelScreen()
     {
-        // Until the level map is built, the menus open on the main menu.
-        Ui?.TabPage?.Show();
+        LevelPage.IsNeedUpdate = true; // the match may have opened a level
+        Ui?.LevelPage?.Show();
     }
 }

@@ -37,6 +37,7 @@ public sealed class UiManager : Component
     public NotifyManager? NotifyManager;
     public ControlGroup? ControlGroup;
     public SponsorReel? SponsorReel;
+    public LevelPage? LevelPage;
 
     private readonly WaitForSeconds _dailyCheckWait = new(DailyCheckDelay);
     private Action? _startMatch;
@@ -81,17 +82,11 @@ public sealed class UiManager : Component
         UIBackground?.SetActive(true);
     }
 
-    /// <summary>
-    /// The story button. The level map is not built yet, so the story plays the current level
-    /// straight away; once the map exists it opens here.
-    /// </summary>
+    /// <summary>The story button: the main menu gives way to the level map.</summary>
     public void ShowLevelMap()
     {
-        if (World.GetService<GameController>() is { } controller)
-        {
-            controller.GameMode = GameMode.StoryMode;
-            StartMatch(controller);
-        }
+        TabPage?.Hide();
+        LevelPage?.Show();
     }
 
     /// <summary>A match behind the loading screen: when it is done the match starts with its HUD and controls.</summary>
@@ -150,6 +145,7 @@ public sealed class UiManager : Component
         LoadingPageWithCharacter?.Entity.SetActive(false);
         ThongBaoPage?.Entity.SetActive(false);
         SponsorReel?.Entity.SetActive(false);
+        LevelPage?.Entity.SetActive(false);
         HideControl();
         StartRoutine(DelayCheckDailyReward());
     }
@@ -162,6 +158,7 @@ public sealed class UiManager : Component
         UIBackground = BuildBackground(kit);
         GamePage = GamePage.Build(kit);
         TabPage = TabPage.Build(kit);
+        LevelPage = LevelPage.Build(kit);
         ObjTotalCoinBar = BuildCoinBar(kit);
         SettingPage = SettingPage.Build(kit, this);
         PopupPage = PopupPage.Build(kit);

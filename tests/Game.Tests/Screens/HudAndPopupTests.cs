@@ -164,7 +164,7 @@ public class HudAndPopupTests
 
         game.Click(game.Popup, "ButtonMenu");
         Assert.Equal(GameState.None, GameController.GameState);
-        Assert.True(game.Ui.TabPage!.Entity.ActiveSelf && game.Ui.UIBackground!.ActiveSelf && game.Ui.ObjTotalCoinBar!.ActiveSelf);
+        Assert.True(game.Ui.LevelPage!.Entity.ActiveSelf && game.Ui.UIBackground!.ActiveSelf && game.Ui.ObjTotalCoinBar!.ActiveSelf);
         Assert.False(game.Hud.Entity.ActiveSelf);
     }
 
