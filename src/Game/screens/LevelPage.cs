@@ -53,7 +53,7 @@ public sealed class LevelPage : PageBase
     }
 
     /// <summary>Where level <paramref name="level"/> stands on the map's content: left to right, up and down a gentle wave.</summary>
-    public static Vector2 ItemPosition(int level) => new(FirstItemX + (level * ItemSpacing), -30f + (105f * MathF.Sin(level * 0.85f)));
+    public static Vector2 ItemPosition(int level) => new(FirstItemX + (level * ItemSpacing), -70f + (110f * MathF.Sin(level * 0.85f)));
 
     public void UpdateInfors()
     {
@@ -247,7 +247,7 @@ public sealed class LevelPage : PageBase
             for (int h = 1; h <= DotsBetweenLevels; h++)
             {
                 Vector3 at = path.PointAt(p + (h / (float)((DotsBetweenLevels + 1) * (n - 1))));
-                UiImage dot = _kit!.Image("Dot", _dots.Transform, "Button_RoundOff", new Vector2(at.X, at.Y), new Vector2(20f, 20f),
+                UiImage dot = _kit!.Image("Dot", _dots.Transform, "Button_Round", new Vector2(at.X, at.Y), new Vector2(18f, 18f),
                     anchor: new Vector2(0f, 0.5f));
                 dot.RaycastTarget = false;
                 Levels[i].Dots.Add(dot);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using AuraClash.Game.Match;
+using AuraClash.Game.Stages;
 using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
@@ -82,11 +83,22 @@ public sealed class UiManager : Component
         UIBackground?.SetActive(true);
     }
 
-    /// <summary>The story button: the main menu gives way to the level map.</summary>
+    /// <summary>
+    /// The story button: the main menu gives way to the level map. Data without story levels has
+    /// no map to show: the story then plays its stage straight away.
+    /// </summary>
     public void ShowLevelMap()
     {
         TabPage?.Hide();
-        LevelPage?.Show();
+        if (LevelManager.Instance is { NumLevels: > 0 })
+        {
+            LevelPage?.Show();
+        }
+        else if (World.GetService<GameController>() is { } controller)
+        {
+            controller.GameMode = GameMode.StoryMode;
+            StartMatch(controller);
+        }
     }
 
     /// <summary>A match behind the loading screen: when it is done the match starts with its HUD and controls.</summary>
