@@ -43,6 +43,9 @@ public sealed record HostOptions
     /// <summary>Run the fighting sandbox instead of the demo scene.</summary>
     public bool Sandbox { get; init; }
 
+    /// <summary>In the sandbox, fight as the catalogue character of this index (from 0).</summary>
+    public int? Character { get; init; }
+
     /// <summary>Run the character gallery, starting at this page (from 0).</summary>
     public bool Gallery { get; init; }
 
@@ -84,7 +87,8 @@ public static class CommandLine
           --bench-sprites N     benchmark: N moving sprites (the bare loop's picture), vsync off, no frame cap
           --bare-loop N         benchmark: a bare loop drawing N sprites
           --alloc-report        with --frames: print alloc-bytes-per-frame over the second half of the run
-          --sandbox             the fighting sandbox: walk, punch (J), dash (K)
+          --sandbox             the fighting sandbox: walk, punch (J), dash (K), skill (L; with space held: ultimate)
+          --character N         the sandbox, fighting as catalogue character N (from 0)
           --gallery             the character gallery: fighters playing their moves, left/right turn pages
           --gallery-page N      the gallery, opened at page N (from 0)
           --check-data [DIR]    check the content of DIR (default: the shipped data) and exit
@@ -126,6 +130,10 @@ public static class CommandLine
                 return (o with { ShowHelp = true }, false, null);
             case "--sandbox":
                 return (o with { Sandbox = true }, false, null);
+            case "--character":
+                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int character)
+                    ? (o with { Sandbox = true, Character = character }, true, null)
+                    : (null, true, $"{name} needs a whole number, got {Quote(value)}");
             case "--gallery":
                 return (o with { Gallery = true }, false, null);
             case "--gallery-page":

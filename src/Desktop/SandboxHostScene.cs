@@ -21,7 +21,12 @@ public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
 
     public void Build(World world, HostOptions options)
     {
-        SandboxScene.Build(world, new SandboxOptions { DataDir = DataCheck.DefaultDataDir(), WithSound = true });
+        SandboxScene.Build(world, new SandboxOptions
+        {
+            DataDir = DataCheck.DefaultDataDir(),
+            WithSound = true,
+            PlayerCharacter = options.Character,
+        });
         if (liveControls)
         {
             _controls = OnScreenControls.Create(world);

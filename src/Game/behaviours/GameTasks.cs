@@ -32,5 +32,8 @@ public static class GameTasks
         .Register<TeleAttackAction>()
         .Register<PlayerBlockAction>()
         .Register<PowerAndBlockAction>()
-        .Register<PowerAndDashAction>();
+        .Register<PowerAndDashAction>()
+        .Register<ShootBulletAction>()
+        .Register<UltimateAction>()
+        .Register<EnemyNormalSkillAction>();
 }

@@ -35,6 +35,9 @@ public sealed record SandboxOptions
 
     /// <summary>Give the player its behaviour tree (data/behaviours/player.json), driven by the controls: keyboard, pad, on-screen.</summary>
     public bool WithKeyboardControl { get; init; } = true;
+
+    /// <summary>The catalogue character the player fights as (its index); none keeps the saved story character.</summary>
+    public int? PlayerCharacter { get; init; }
 }
 
 /// <summary>
@@ -131,6 +134,7 @@ public sealed class SandboxScene
         CreateGameData(world, content, level);
         world.CreateEntity("PoolController").AddComponent<PoolController>();
         EffectTemplates.Assign(world.CreateEntity("EffectManager").AddComponent<EffectManager>());
+        world.SetService(UltimateTemplates.CreateLibrary());
 
         PlayerController player = FighterTemplates.BuildPlayer(world);
         if (options.WithKeyboardControl)
@@ -144,12 +148,26 @@ public sealed class SandboxScene
         GameController controller = controllerEntity.AddComponent<GameController>();
         controller.Player = player;
         controller.CoinItem = EffectTemplates.Coin;
+        controller.BulletTemplate = BulletTemplates.SkillShot;
         controller.GameMode = GameMode.StoryMode;
         controllerEntity.SetActive(true);
 
         var scene = new SandboxScene(world, controller, player, content);
         scene.Combo = BuildHud(world);
         controller.StartGame();
+        if (options.PlayerCharacter is { } chosen)
+        {
+            if (chosen >= 0 && chosen < content.Characters.Count)
+            {
+                controller.DressPlayer(content.Characters[chosen]);
+                player.ResetCharacter();
+            }
+            else
+            {
+                world.Log.Info($"The catalogue has no character {chosen} (0 to {content.Characters.Count - 1}); the player fights as the saved character.");
+            }
+        }
+
         for (int i = 0; i < options.EnemyPositions.Count; i++)
         {
             scene.SpawnEnemy(options.EnemyPositions[i], 1 + i);

@@ -7,8 +7,8 @@ namespace AuraClash.Game.Content.Art;
 /// The game's pictures by name, all painted in code. Fighter parts are named as the skeleton
 /// files' attachments ask for them, "&lt;set&gt;/&lt;skin&gt;/&lt;part&gt;" (e.g.
 /// "fighter_lean/skin_ryn/torso"); a skin's parts are painted into one atlas the first time any
-/// of them is asked for. Effect and interface pictures (<see cref="EffectArt"/>,
-/// <see cref="InterfaceArt"/>) are painted together on the first request of any of them.
+/// of them is asked for. Effect, ultimate and interface pictures (<see cref="EffectArt"/>,
+/// <see cref="UltimateArt"/>, <see cref="InterfaceArt"/>) are painted together on the first request of any of them.
 /// <see cref="Find"/> answers null for a name it cannot paint. Lookups of painted names do not
 /// allocate; keep one library per world (<c>world.SetService</c>).
 /// </summary>
@@ -32,7 +32,7 @@ public sealed class ArtLibrary
     public static ArtLibrary Load(string dataDir) => new(SkinCatalogue.Load(dataDir).Looks);
 
     /// <summary>Names of every effect and interface picture.</summary>
-    public static IReadOnlyList<string> SharedNames => [.. EffectArt.Names, .. InterfaceArt.Names];
+    public static IReadOnlyList<string> SharedNames => [.. EffectArt.Names, .. UltimateArt.Names, .. InterfaceArt.Names];
 
     public Sprite? Find(string name)
     {
@@ -60,6 +60,7 @@ public sealed class ArtLibrary
         _sharedArtPainted = true;
         var atlas = new AtlasBuilder("shared", 1024);
         EffectArt.PaintAll(atlas);
+        UltimateArt.PaintAll(atlas);
         InterfaceArt.PaintAll(atlas);
         foreach (Sprite sprite in atlas.Build())
         {
