@@ -44,8 +44,8 @@ public sealed record SandboxOptions
 /// The fighting sandbox: one match scene built in code, the way the editor's scene data would
 /// be. It holds the stage band (y from −3.5 to −0.5), the camera with its rig and shakes, the
 /// sound slots, the level director's seed with both skeleton sets, the pools, the effect spawner
-/// with its effects, the HUD canvas with the combo pop-up, the player at (0, −2) with 200 health in a catalogue
-/// character, and the enemies standing on the player's line with their bars and off-screen
+/// with its effects and the ultimates' templates, the HUD canvas with the combo pop-up, two crates, the player at
+/// (0, −2) with 200 health in a catalogue character, and the enemies standing on the player's line with their bars and off-screen
 /// arrows. Fighters and effects are drawn from the art library (a world service). Building
 /// throws when a skeleton set of data/skeletons cannot be read: the fighters have no other body.
 /// The window shows it with --sandbox; the tests step the same scene headless.
@@ -71,6 +71,9 @@ public sealed class SandboxScene
     private const float ComboWidth = 300f;
 
     private static readonly Color ComboInk = new(0.14f, 0.06f, 0.04f);
+
+    // Crates on the floor, clear of where the fighters start, for flung fighters to bump into.
+    private static readonly Vector3[] CrateSpots = [new(-4f, -1.1f, 0f), new(10.5f, -2.9f, 0f)];
 
     private SandboxScene(World world, GameController controller, PlayerController player, GameContent content)
     {
@@ -121,6 +124,12 @@ public sealed class SandboxScene
         edges.RightBoundary = StageHalfWidth;
         CameraRig rig = cameraEntity.AddComponent<CameraRig>();
         SandboxStage.Build(world, TopY, BottomY);
+        foreach (Vector3 spot in CrateSpots)
+        {
+            Entity crate = PropTemplates.Crate.Instantiate(world);
+            crate.Transform.Position = spot;
+            GameHelper.OrderByY(crate.Transform);
+        }
 
         SoundController sound = world.CreateEntity("SoundController").AddComponent<SoundController>();
         if (options.WithSound)

@@ -8,8 +8,9 @@ namespace AuraClash.Game.Skills;
 /// <summary>
 /// Makes a part of a prop hop when it is struck and land back where it rests: <see cref="Jump"/>
 /// throws it up to a local height of 0.5 to 0.8 and plays the landing thud, <see cref="HitJump"/>
-/// a small hop to 0.3 without a sound. It rides its own rigid body with gravity × 8, kinematic
-/// while it rests, dynamic while it is in the air.
+/// a small hop to 0.3 without a sound. It rides its own rigid body with gravity × 8, dynamic
+/// while it is in the air; at rest the body is kinematic and out of the simulation, so the part
+/// stays where its parent puts it (a prop placed after it was built included).
 ///
 /// Life steps: Awake takes the rest position and adds the body; every enable puts it back to
 /// rest; Update lands it once it falls below the rest height.
@@ -72,6 +73,7 @@ public sealed class HitAndMoveUp : Component
         isActive = true;
         index = landing;
         Rigidbody2D body = _rigid!;
+        body.Simulated = true;
         body.BodyType = RigidbodyType2D.Dynamic;
         body.Velocity = Vector2.Zero;
 
@@ -89,5 +91,6 @@ public sealed class HitAndMoveUp : Component
         isActive = false;
         _rigid!.BodyType = RigidbodyType2D.Kinematic;
         _rigid.Velocity = Vector2.Zero;
+        _rigid.Simulated = false;
     }
 }

@@ -8,7 +8,7 @@ namespace AuraClash.Game.Content.Art;
 /// files' attachments ask for them, "&lt;set&gt;/&lt;skin&gt;/&lt;part&gt;" (e.g.
 /// "fighter_lean/skin_ryn/torso"); a skin's parts are painted into one atlas the first time any
 /// of them is asked for. Effect, ultimate and interface pictures (<see cref="EffectArt"/>,
-/// <see cref="UltimateArt"/>, <see cref="InterfaceArt"/>) are painted together on the first request of any of them.
+/// <see cref="UltimateArt"/>, <see cref="PropArt"/>, <see cref="InterfaceArt"/>) are painted together on the first request of any of them.
 /// <see cref="Find"/> answers null for a name it cannot paint. Lookups of painted names do not
 /// allocate; keep one library per world (<c>world.SetService</c>).
 /// </summary>
@@ -32,7 +32,7 @@ public sealed class ArtLibrary
     public static ArtLibrary Load(string dataDir) => new(SkinCatalogue.Load(dataDir).Looks);
 
     /// <summary>Names of every effect and interface picture.</summary>
-    public static IReadOnlyList<string> SharedNames => [.. EffectArt.Names, .. UltimateArt.Names, .. InterfaceArt.Names];
+    public static IReadOnlyList<string> SharedNames => [.. EffectArt.Names, .. UltimateArt.Names, .. PropArt.Names, .. InterfaceArt.Names];
 
     public Sprite? Find(string name)
     {
@@ -61,6 +61,7 @@ public sealed class ArtLibrary
         var atlas = new AtlasBuilder("shared", 1024);
         EffectArt.PaintAll(atlas);
         UltimateArt.PaintAll(atlas);
+        PropArt.PaintAll(atlas);
         InterfaceArt.PaintAll(atlas);
         foreach (Sprite sprite in atlas.Build())
         {
