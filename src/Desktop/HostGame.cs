@@ -51,6 +51,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     private readonly RenderList _list = new();
     private readonly FramePacer _pacer = new();
     private World _world = null!;
+    private CurrentWorldScope _currentWorld;
     private ReplaySession _session = null!;
     private RenderListDrawer _drawer = null!;
     private OnScreenPointerRouter? _router;
@@ -92,6 +93,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         // screen) is caught later, by the resize notice, not by reading the bounds here.
         _graphics.ApplyChanges();
         _world = new World(_options.Seed ?? (_options.FixedStep ? ReplaySeed : Environment.TickCount), _log);
+        _currentWorld = _world.MakeCurrent(); // the one world of the window, for the game's static names
         _world.SetService(new PreferencesStore(_dataFolder, _log.Info));
         _world.SetService(DeviceAudio.Open(_world));
         _world.SetService<IHaptics>(_haptics);
@@ -168,6 +170,8 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         {
             MatchReport.Write(_world, _options.ReportPath);
         }
+
+        _currentWorld.Dispose();
 
         base.EndRun();
     }

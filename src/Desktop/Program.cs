@@ -44,6 +44,11 @@ public static class Program
         string dataFolder = options.DataDirectory ?? DataFolder.Default();
         GameLog log = GameLog.ToStandardError();
         using LogFile? logFile = LogFile.Attach(log, dataFolder);
+        if (!Game.Content.StartupCheck.Run(Game.Content.DataCheck.DefaultDataDir(), log))
+        {
+            return 1;
+        }
+
         IHostScene scene = options.Sandbox ? new SandboxHostScene(liveControls: options.ReplayPath == null)
             : options.Gallery ? new GalleryHostScene() : options.BenchSprites > 0 ? new BenchScene() : new DemoScene();
         using var game = new HostGame(options, scene, log, dataFolder);

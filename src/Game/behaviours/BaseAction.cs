@@ -22,6 +22,8 @@ public abstract class BaseAction : ActionTask
     /// <summary>The fighter this task drives; set once when the task awakes.</summary>
     public BaseCharacter Owner = null!;
 
+    private CharacterInfor? _defaultCharacter;
+
     /// <summary>Game time now, in scaled seconds.</summary>
     protected float Now => Time.Time;
 
@@ -32,9 +34,7 @@ public abstract class BaseAction : ActionTask
     protected float CurKi => Owner.CharacterHp?.CurKi ?? 0f;
 
     /// <summary>The fighter's character, or the default record while it has none yet.</summary>
-    protected CharacterInfor Character => Owner.CharacterInfor ?? DefaultCharacter;
-
-    private static CharacterInfor DefaultCharacter { get; } = new();
+    protected CharacterInfor Character => Owner.CharacterInfor ?? (_defaultCharacter ??= new());
 
     public override void OnAwake()
     {

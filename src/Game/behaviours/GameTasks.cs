@@ -16,7 +16,8 @@ public static class GameTasks
     /// <summary>The player fighter's tree.</summary>
     public const string PlayerTree = "player.json";
 
-    public static TaskRegistry Registry { get; } = CreateRegistry();
+    /// <summary>A fresh registry of every task class, so no two worlds' loads share one.</summary>
+    public static TaskRegistry Registry => CreateRegistry();
 
     /// <summary>Reads and checks one tree file of the data folder; a bad tree throws naming file and node.</summary>
     public static BehaviourTreeData LoadTree(string dataDir, string file) =>

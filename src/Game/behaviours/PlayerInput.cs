@@ -11,8 +11,8 @@ namespace AuraClash.Game.Behaviours;
 /// "Super" held), then "Fire4" (block, or the counter stance with "Super" held).
 ///
 /// Two modes: idle answers Success every tick so the actions run; charging ("Super" held,
-/// <see cref="IsRunning"/>) answers Running, so no action runs and ki flows at 0.2 per tick
-/// once the charge-start animation has played. Charging ends when "Super" is released, when a
+/// <see cref="IsRunning"/>) answers Running, so no action runs and ki flows at 0.2 for every
+/// 1/60 s of game time once the charge-start animation has played. Charging ends when "Super" is released, when a
 /// press chooses an action, or when the fighter is hit (Failure, so the hit reaction runs).
 /// </summary>
 public sealed class PlayerInput : BaseAction
@@ -150,8 +150,7 @@ public sealed class PlayerInput : BaseAction
             Owner.AnimController?.PlayLoop(GameConfig.BuffPowerLoop);
         }
 
-        // Per tick, not per second: a faster frame rate charges faster.
-        Owner.CharacterHp?.AddKi(GameConfig.KiUpValue);
+        Owner.CharacterHp?.ChargeKi(DeltaTime);
         if (!IsUpKi)
         {
             IsUpKi = true;

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 namespace AuraClash.Game.Content;
 
 /// <summary>
@@ -31,5 +32,5 @@ public static class EffectTemplateNames
         .. Projectiles,
     ];
 
-    public static readonly IReadOnlySet<string> Set = new HashSet<string>(All, StringComparer.Ordinal);
+    public static readonly IReadOnlySet<string> Set = All.ToFrozenSet(StringComparer.Ordinal);
 }

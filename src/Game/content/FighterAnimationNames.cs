@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 namespace AuraClash.Game.Content;
 
 /// <summary>
@@ -24,5 +25,5 @@ public static class FighterAnimationNames
         "Skill_Ultimate_1", "Skill_Ultimate_2", "Skill_Ultimate_3",
     ];
 
-    public static readonly IReadOnlySet<string> Set = new HashSet<string>(All, StringComparer.Ordinal);
+    public static readonly IReadOnlySet<string> Set = All.ToFrozenSet(StringComparer.Ordinal);
 }

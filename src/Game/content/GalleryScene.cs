@@ -29,6 +29,7 @@ public static class GalleryScene
 {
     public static GalleryDirector Build(World world, GalleryOptions options)
     {
+        using CurrentWorldScope current = world.MakeCurrent();
         var (content, _) = ContentLoader.Load(options.DataDir);
         var (sets, _) = FighterSkeletons.Load(options.DataDir);
         world.SetService(ArtLibrary.Load(options.DataDir));

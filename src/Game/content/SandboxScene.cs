@@ -73,7 +73,7 @@ public sealed class SandboxScene
     private static readonly Color ComboInk = new(0.14f, 0.06f, 0.04f);
 
     // Crates on the floor, clear of where the fighters start, for flung fighters to bump into.
-    private static readonly Vector3[] CrateSpots = [new(-4f, -1.1f, 0f), new(10.5f, -2.9f, 0f)];
+    private static readonly IReadOnlyList<Vector3> CrateSpots = [new(-4f, -1.1f, 0f), new(10.5f, -2.9f, 0f)];
 
     private SandboxScene(World world, GameController controller, PlayerController player, GameContent content)
     {
@@ -99,15 +99,13 @@ public sealed class SandboxScene
 
     public static SandboxScene Build(World world, SandboxOptions options)
     {
-        GameStatics.ResetAll();
+        using CurrentWorldScope current = world.MakeCurrent();
         TweenEngine.Install(world);
         PhysicsWorld.Of(world);
-        (GameContent content, IReadOnlyList<ContentProblem> problems) = ContentLoader.Load(options.DataDir);
+        // The start-up check has reported what is wrong with the content; the match makes do with the rest.
+        (GameContent content, _) = ContentLoader.Load(options.DataDir);
+        content.EnsureOneCharacter();
         world.SetService(ArtLibrary.Load(options.DataDir));
-        foreach (ContentProblem problem in problems)
-        {
-            world.Log.Info(problem.ToString() ?? string.Empty);
-        }
 
         Entity configEntity = world.CreateEntity("GameConfig");
         GameConfig config = configEntity.AddComponent<GameConfig>();
@@ -188,7 +186,7 @@ public sealed class SandboxScene
     /// <summary>Brings an enemy dressed as catalogue character <paramref name="characterIndex"/> into the match at a spot.</summary>
     public Enemy SpawnEnemy(Vector3 position, int characterIndex)
     {
-        Enemy enemy = PoolController.ObjPool!.Spawn(FighterTemplates.Enemy).GetComponent<Enemy>()!;
+        Enemy enemy = World.Pools[PoolNames.ObjPool]!.Spawn(FighterTemplates.Enemy).GetComponent<Enemy>()!;
         enemy.SetPosition(position);
         GameHelper.OrderByY(enemy.Transform);
         if (Content.Characters.Count > 0)
@@ -206,8 +204,8 @@ public sealed class SandboxScene
 
         enemy.ResetCharacter();
         enemy.SetFacingLeft();
-        enemy.Indicator = PoolController.EffectPool!.Spawn(EffectTemplates.OffScreenArrow).GetComponent<Indicator>();
-        LevelManager.Instance?.AddEnemy(enemy);
+        enemy.Indicator = World.Pools[PoolNames.EffectPool]!.Spawn(EffectTemplates.OffScreenArrow).GetComponent<Indicator>();
+        World.GetService<LevelManager>()?.AddEnemy(enemy);
         Enemies.Add(enemy);
         return enemy;
     }

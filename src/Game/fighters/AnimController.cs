@@ -14,7 +14,8 @@ namespace AuraClash.Game.Fighters;
 ///
 /// Life steps: Awake finds the view and sets up the trail; every enable switches trail and
 /// smoke off; the first frame subscribes to the view's events (once for the entity's life) and
-/// tints a boss. The view's material colour is the tint the flash and fade change.
+/// tints a boss, and every rebuild of the view's skeleton (a new skeleton set) tints it again.
+/// The view's material colour is the tint the flash and fade change.
 /// </summary>
 public sealed class AnimController : Component
 {
@@ -154,6 +155,7 @@ public sealed class AnimController : Component
         _setColor = c => Render!.MaterialColor = c;
         if (Anim != null)
         {
+            Anim.SkeletonBuilt += ApplyNormalTint;
             GhostTrail = Anim.Trail;
             GhostTrail.Additive = false;
             GhostTrail.MaximumGhosts = 20;
@@ -178,10 +180,16 @@ public sealed class AnimController : Component
         if (mBaseCharacter?.CharacterHp is { IsBoss: true })
         {
             NormalColor = BossColor;
-            if (Anim?.Skeleton != null)
-            {
-                Anim.Skeleton.Tint = NormalColor;
-            }
+            ApplyNormalTint();
+        }
+    }
+
+    /// <summary>The skeleton wears <see cref="NormalColor"/> (white but for a boss); a rebuilt skeleton starts white.</summary>
+    private void ApplyNormalTint()
+    {
+        if (Anim?.Skeleton != null)
+        {
+            Anim.Skeleton.Tint = NormalColor;
         }
     }
 

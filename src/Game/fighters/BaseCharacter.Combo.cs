@@ -225,7 +225,7 @@ public partial class BaseCharacter
         Vector3 next = targetPosition + new Vector3(xOffset, yOffset, 0f);
         if (config != null)
         {
-            next.Y = Math.Clamp(next.Y, config.BottomY, config.TopY);
+            next.Y = config.ClampToBand(next.Y);
         }
 
         Transform.Position = next;
@@ -240,8 +240,14 @@ public partial class BaseCharacter
             SetFacingLeft();
         }
 
-        target.BreakKnockout = true;
-        target.IsKnowdown2 = true;
+        // A target that ignores the strike (dead, firing its ultimate, the player lying down)
+        // must not keep the knock-down marks the strike leaves on a fighter it reaches.
+        if (!target.IgnoresFighterHits)
+        {
+            target.BreakKnockout = true;
+            target.IsKnowdown2 = true;
+        }
+
         target.TakeDam(MeleeDamage, true, Transform.Position, this);
         IsTeleAttack = false;
         EffectManager.Instance?.SpawnHitKnockDownEffect(target.Transform.Position + new Vector3(0f, 1.5f, 0f));

@@ -19,6 +19,9 @@ public partial class BaseCharacter
     public virtual void TakeDam(float damage, bool knockdown, Vector3 sourcePosition, Transform? source) =>
         ReceiveHit(damage, knockdown, sourcePosition, source != null, fromFighter: false);
 
+    /// <summary>A hit from a fighter would be ignored entirely: no sound, no push, no damage.</summary>
+    public virtual bool IgnoresFighterHits => IsDead || IsBlock;
+
     /// <summary>The push of a hit; the base fighter is not pushed.</summary>
     public virtual void MoveOnHit(bool pushLeft)
     {
@@ -124,11 +127,7 @@ public partial class BaseCharacter
             MoveOnhit(!IsFacingLeft, 1f, 0.2f);
         }
 
-        if (IsInAttack)
-        {
-            IsInAttack = false;
-            GameController.NumEnemyInAttack -= 1;
-        }
+        CloseAttackWindow();
     }
 
     public void RunDieTween() => MoveOnhit(_damDirect.X > 0f, GameConfig.HitVelocity, 0.2f);

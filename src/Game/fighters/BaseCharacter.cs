@@ -139,7 +139,7 @@ public partial class BaseCharacter : Component
         Vector3 next = t.Position + (direction * MoveSpeed * Time.DeltaTime);
         if (GameConfig.Instance is { } config)
         {
-            next.Y = Math.Clamp(next.Y, config.BottomY, config.TopY);
+            next.Y = config.ClampToBand(next.Y);
         }
 
         t.Position = next;
@@ -208,6 +208,19 @@ public partial class BaseCharacter : Component
         GameController.NumEnemyInAttack += 1;
     }
 
+    /// <summary>
+    /// Closes an open attack window and gives its slot back, once: when it runs out, at death,
+    /// and whenever the fighter leaves the match or is switched off (so a reused one starts clear).
+    /// </summary>
+    public void CloseAttackWindow()
+    {
+        if (IsInAttack)
+        {
+            IsInAttack = false;
+            GameController.NumEnemyInAttack -= 1;
+        }
+    }
+
     public void RunIdleAnim()
     {
         int pick = World.Random.Range(0, 3);
@@ -262,6 +275,7 @@ public partial class BaseCharacter : Component
     /// <summary>An enemy leaves the match without dying.</summary>
     public void RemoveEnemy()
     {
+        CloseAttackWindow();
         LevelManager.Instance?.OnEnemyDead(this);
         (this as Enemy)?.RemoveIndicator();
         ReturnToObjPool();
@@ -276,6 +290,8 @@ public partial class BaseCharacter : Component
         IsKnowdown = false;
         IsDead = false;
         IsKnowdown2 = false;
+        // A knock-down broken in the last life must not fling the fighter on its next plain hit.
+        BreakKnockout = false;
         IsTakeDam = false;
         IsMove = false;
         AnimController?.ResetLook();
@@ -332,7 +348,7 @@ public partial class BaseCharacter : Component
             ResetCharacter();
         }
 
-        IsInAttack = false;
+        CloseAttackWindow();
     }
 
     protected override void Start()
@@ -351,7 +367,11 @@ public partial class BaseCharacter : Component
         }
     }
 
-    protected override void OnDisable() => dieTween.Kill();
+    protected override void OnDisable()
+    {
+        dieTween.Kill();
+        CloseAttackWindow();
+    }
 
     protected void RaiseHit(float damage) => OnHit?.Invoke(damage);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using AuraClash.Game.Services;
+using AuraClash.Game.Shared;
 using AuraClash.Platform.Audio;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Routines;
@@ -9,34 +10,62 @@ namespace AuraClash.Game.Fighters;
 
 /// <summary>
 /// The two-stage ki-charge sound on the charge aura: every enable restarts it, playing the
-/// charge start and, 1.5 s of game time later, fading the charge loop in over 0.5 s. Silent
-/// while sound is off.
+/// charge start and, 1.5 s of game time later, fading the charge loop in over 0.5 s.
+///
+/// Like every effect it is heard at its own volume (<see cref="Volume1"/>, <see cref="Volume2"/>)
+/// times the user's effect volume, and not at all while sound is off. The hum lasts as long as
+/// the charge, so it keeps listening to the settings while it plays: switching sound off stops
+/// it (the loop no longer joins), switching it back on starts it again, and a new effect volume
+/// applies at once.
 /// </summary>
 public sealed class ChangeKiSound : Component
 {
     private static readonly WaitForSeconds LoopDelay = new(1.5f);
 
-    private Func<float>? _getVolume;
-    private Action<float>? _setVolume;
+    private Func<float>? _getFade;
+    private Action<float>? _setFade;
+    private Action? _onSettingsChanged;
+    private Routine? _charge;
+    private float _loopFade;
+    private SoundSettings? _settings;
 
     public AudioSource? Source1;
     public AudioSource? Source2;
     public Tween _tween;
 
+    /// <summary>Own loudness of the charge start and of the charge loop, before the user's effect volume.</summary>
+    public float Volume1 = 1f;
+    public float Volume2 = 1f;
+
+    /// <summary>The sound switches and volumes of this fighter's world.</summary>
+    private SoundSettings Settings => _settings ??= WorldState.Of<SoundSettings>(World);
+
     public void PlaySound()
     {
-        Source1?.Stop();
-        Source2?.Stop();
-        if (SoundController.IsSoundOn)
+        Silence();
+        if (Settings.IsSoundOn)
         {
-            StartRoutine(Charge());
+            _charge = StartRoutine(Charge());
         }
     }
 
-    protected override void OnEnable() => PlaySound();
+    protected override void OnEnable()
+    {
+        _onSettingsChanged ??= OnSettingsChanged;
+        Settings.SfxVolumeChanged += _onSettingsChanged;
+        PlaySound();
+    }
+
+    protected override void OnDisable()
+    {
+        Settings.SfxVolumeChanged -= _onSettingsChanged;
+        _tween.Kill();
+    }
 
     private IEnumerator Charge()
     {
+        _loopFade = 0f;
+        ApplyVolumes();
         Source1?.Play();
         yield return LoopDelay;
         _tween.Kill();
@@ -45,10 +74,53 @@ public sealed class ChangeKiSound : Component
             yield break;
         }
 
-        _getVolume ??= () => Source2!.Volume;
-        _setVolume ??= v => Source2!.Volume = v;
-        Source2.Volume = 0f;
-        _tween = World.Tweens().To(_getVolume, _setVolume, 1f, 0.5f).SetEase(Ease.Linear);
+        _getFade ??= () => _loopFade;
+        _setFade ??= v =>
+        {
+            _loopFade = v;
+            ApplyVolumes();
+        };
+        _tween = World.Tweens().To(_getFade, _setFade, 1f, 0.5f).SetEase(Ease.Linear);
         Source2.Play();
+    }
+
+    private void OnSettingsChanged()
+    {
+        if (!Settings.IsSoundOn)
+        {
+            Silence();
+        }
+        else if (_charge == null)
+        {
+            PlaySound();
+        }
+        else
+        {
+            ApplyVolumes();
+        }
+    }
+
+    /// <summary>Both stages stopped and the loop's entry called off.</summary>
+    private void Silence()
+    {
+        StopRoutine(_charge);
+        _charge = null;
+        _tween.Kill();
+        Source1?.Stop();
+        Source2?.Stop();
+    }
+
+    private void ApplyVolumes()
+    {
+        float user = Settings.SfxVolume;
+        if (Source1 != null)
+        {
+            Source1.Volume = Volume1 * user;
+        }
+
+        if (Source2 != null)
+        {
+            Source2.Volume = Volume2 * user * _loopFade;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using AuraClash.Game.Match;
 using AuraClash.Platform.Core;
 
 namespace AuraClash.Game.Fighters;
@@ -57,6 +58,12 @@ public sealed class CharacterHp : Component
             aura.SetActive(false);
         }
     }
+
+    /// <summary>
+    /// One frame of a ki charge lasting <paramref name="seconds"/> of game time: the gain follows
+    /// the time charged, not the number of frames, so every frame rate charges alike.
+    /// </summary>
+    public void ChargeKi(float seconds) => AddKi(GameConfig.KiChargePerSecond * seconds);
 
     /// <summary>Gains ki; only a gain strictly past full shows the full-ki aura.</summary>
     public void AddKi(float value)

@@ -123,7 +123,7 @@ public sealed class DropItem : Component
             match.CurCoin += CoinValue;
         }
 
-        GameData.TotalCoin += CoinValue;
+        GameData.AddCoins(CoinValue);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -133,8 +133,7 @@ public sealed class Enemy : BaseCharacter
             countTimeInAttack -= Time.DeltaTime;
             if (countTimeInAttack <= 0f)
             {
-                IsInAttack = false;
-                GameController.NumEnemyInAttack -= 1;
+                CloseAttackWindow();
             }
         }
 

@@ -13,6 +13,9 @@ public sealed class PlayerController : BaseCharacter
 {
     public float CountTotalComboCountDown;
 
+    /// <summary>Lying down, the player is out of reach of melee hits as well.</summary>
+    public override bool IgnoresFighterHits => base.IgnoresFighterHits || IsKnowdown;
+
     public override void TakeDam(float damage, bool knockdown, Vector3 sourcePosition, BaseCharacter? source)
     {
         if (IsDead || IsKnowdown)

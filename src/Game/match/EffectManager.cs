@@ -10,7 +10,8 @@ namespace AuraClash.Game.Match;
 /// </summary>
 public sealed class EffectManager : Component
 {
-    public static EffectManager? Instance { get; private set; }
+    /// <summary>The effect spawner of the current world.</summary>
+    public static EffectManager? Instance => World.Current?.GetService<EffectManager>();
 
     public EntityTemplate? ScoreUp;
     public EntityTemplate? HitEffect;
@@ -23,8 +24,6 @@ public sealed class EffectManager : Component
     public EntityTemplate? BiDanhManh;
     public EntityTemplate? Do;
     public EntityTemplate? DinhSkill;
-
-    internal static void ResetStatics() => Instance = null;
 
     /// <summary>Spawns the template with a despawn timer, not placed.</summary>
     public Transform? GetAutoDespawnEffect(EntityTemplate? template, float duration) =>
@@ -56,5 +55,5 @@ public sealed class EffectManager : Component
         }
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.SetService(this);
 }

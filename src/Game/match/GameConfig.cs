@@ -24,6 +24,9 @@ public sealed class GameConfig : Component
     public const float KnowdownTime = 1.0f;
     public const float AttackRange = 1.0f;
     public const float KiUpValue = 0.2f;
+
+    /// <summary>A charge earns <see cref="KiUpValue"/> for every 1/60 s of game time, whatever the frame rate.</summary>
+    public const float KiChargePerSecond = KiUpValue * 60f;
     public const float TotalHitDuration = 2.0f;
     public const float StoryModeHp = 200.0f;
     public const float TournamentModeHp = 600.0f;
@@ -59,7 +62,8 @@ public sealed class GameConfig : Component
     public const string Teleport = "Teleport";
     public const string Jump = "Jump_Up_1";
 
-    public static GameConfig? Instance { get; private set; }
+    /// <summary>The stage band of the current world.</summary>
+    public static GameConfig? Instance => World.Current?.GetService<GameConfig>();
 
     /// <summary>Highest world y a fighter may stand at.</summary>
     public float TopY = 1f;
@@ -67,8 +71,11 @@ public sealed class GameConfig : Component
     /// <summary>Lowest world y a fighter may stand at.</summary>
     public float BottomY = -1f;
 
-    /// <summary>Forgets the instance of a previous world.</summary>
-    internal static void ResetStatics() => Instance = null;
+    /// <summary>
+    /// <paramref name="y"/> held inside the band. A band set upside down (<see cref="TopY"/> below
+    /// <see cref="BottomY"/>) still means the strip between the two, instead of an error mid-match.
+    /// </summary>
+    public float ClampToBand(float y) => Math.Clamp(y, MathF.Min(TopY, BottomY), MathF.Max(TopY, BottomY));
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.SetService(this);
 }

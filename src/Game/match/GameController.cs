@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Progress;
+using AuraClash.Game.Shared;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
@@ -33,17 +34,24 @@ public sealed partial class GameController : Component
     private const float EffectSeconds = 0.2f;
     private const float SlowHoldSeconds = 1f;
 
-    private static int _comboCount;
-
     private readonly WaitForSeconds _buzzWait = new(0.15f);
     private readonly Action<float> _setTimeScale;
     private readonly Action<float> _setFieldOfView;
     private readonly Action _endZoom;
     private BaseCharacter? _zoomVictim;
+    private MatchState? _match;
 
     public GameController()
     {
-        _setTimeScale = v => Time.TimeScale = v;
+        _setTimeScale = v =>
+        {
+            // Pausing wins: the effect's tweens run on real time, so they go on through a pause,
+            // but they never touch a time scale the pause panel holds at 0.
+            if (!IsPaused)
+            {
+                Time.TimeScale = v;
+            }
+        };
         _setFieldOfView = v =>
         {
             if (_cameraRig != null)
@@ -64,27 +72,33 @@ public sealed partial class GameController : Component
         };
     }
 
-    public static GameController? Instance { get; private set; }
+    /// <summary>The match controller of the current world.</summary>
+    public static GameController? Instance => World.Current?.GetService<GameController>();
 
-    public static GameState GameState { get; set; }
+    public static GameState GameState
+    {
+        get => CurrentMatch.GameState;
+        set => CurrentMatch.GameState = value;
+    }
 
     /// <summary>Enemies inside their attack window now.</summary>
-    public static int NumEnemyInAttack { get; set; }
+    public static int NumEnemyInAttack
+    {
+        get => CurrentMatch.NumEnemyInAttack;
+        set => CurrentMatch.NumEnemyInAttack = value;
+    }
 
     /// <summary>Raised with the new combo count whenever it is set to a value other than 0.</summary>
-    public static event Action<int>? OnComboValueChanged;
+    public static event Action<int>? OnComboValueChanged
+    {
+        add => CurrentMatch.ComboValueChanged += value;
+        remove => CurrentMatch.ComboValueChanged -= value;
+    }
 
     public static int ComboCount
     {
-        get => _comboCount;
-        set
-        {
-            _comboCount = value;
-            if (value != 0)
-            {
-                OnComboValueChanged?.Invoke(value);
-            }
-        }
+        get => CurrentMatch.ComboCount;
+        set => CurrentMatch.ComboCount = value;
     }
 
     public GameMode GameMode;
@@ -125,25 +139,23 @@ public sealed partial class GameController : Component
 
     public Camera2D? MainCamera { get; private set; }
 
-    private IHaptics Haptics => World.GetService<IHaptics>() ?? NoHaptics.Instance;
+    private static MatchState CurrentMatch => WorldState.Current<MatchState>();
 
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        GameState = GameState.None;
-        NumEnemyInAttack = 0;
-        _comboCount = 0;
-        OnComboValueChanged = null;
-    }
+    // This controller's own world's counters, whichever world is current.
+    private MatchState Match => _match ??= WorldState.Of<MatchState>(World);
+
+    private LevelManager? Level => World.GetService<LevelManager>();
+
+    private IHaptics Haptics => World.GetService<IHaptics>() ?? NoHaptics.Instance;
 
     /// <summary>Starts a match in <see cref="GameMode"/>: the player is placed, dressed and given its health, and the state becomes Playing.</summary>
     public void StartGame()
     {
         StopConstantShake();
         CurCoin = 0;
-        if (LevelManager.Instance != null)
+        if (Level is { } level)
         {
-            LevelManager.Instance.CanRevive = true;
+            level.CanRevive = true;
         }
 
         Time.TimeScale = 1f;
@@ -158,7 +170,7 @@ public sealed partial class GameController : Component
         Player?.Entity.SetActive(false);
         World.Pools[PoolNames.ObjPool]?.DespawnAll();
         World.Pools[PoolNames.EffectPool]?.DespawnAll();
-        LevelManager.Instance?.ClearLevel();
+        Level?.ClearLevel();
     }
 
     /// <summary>Brings the player back: its enable steps refill health and half the ki.</summary>
@@ -171,7 +183,7 @@ public sealed partial class GameController : Component
 
         Player.Entity.SetActive(true);
         Player.ResetCharacter();
-        GameState = GameState.Playing;
+        Match.GameState = GameState.Playing;
     }
 
     public void ShakeHit()
@@ -214,7 +226,13 @@ public sealed partial class GameController : Component
         }
     }
 
-    /// <summary>Slows time to a tenth and zooms in on the victim for a second, then eases both back.</summary>
+    /// <summary>The game is paused: the pause panel holds the time scale at 0 (the slow motion never goes below 0.1).</summary>
+    public bool IsPaused => Time.TimeScale == 0f;
+
+    /// <summary>
+    /// Slows time to a tenth and zooms in on the victim for a second, then eases both back. A
+    /// paused game stays paused: the slow motion leaves the time scale alone while it is 0.
+    /// </summary>
     public void SlowAndZoomCameraEffect(BaseCharacter victim)
     {
         AddCharacterToCameraTarget(victim);
@@ -264,7 +282,7 @@ public sealed partial class GameController : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        World.SetService(this);
         Time.TargetFrameRate = 300;
         Player?.Entity.SetActive(false);
         MainCamera = Camera2D.Main(World);
@@ -273,10 +291,10 @@ public sealed partial class GameController : Component
 
     private void OnLoadingDone()
     {
-        NumEnemyInAttack = 0;
+        Match.NumEnemyInAttack = 0;
         ResetCameraTarget();
         ResetZoomAndSlow();
-        ComboCount = 0;
+        Match.ComboCount = 0;
         if (Player == null)
         {
             return;
@@ -302,7 +320,7 @@ public sealed partial class GameController : Component
         }
 
         Player.ResetCharacter();
-        GameState = GameState.Playing;
+        Match.GameState = GameState.Playing;
     }
 
     /// <summary>Dresses the player as <paramref name="character"/>: its skeleton set and skin, its four combo attacks, its ultimate.</summary>
@@ -336,7 +354,7 @@ public sealed partial class GameController : Component
     /// <summary>The story character of the saved progress, or the user's fighter of the bracket in a tournament.</summary>
     private CharacterInfor? ChosenCharacter()
     {
-        if (GameData.Instance is not { } progress)
+        if (World.GetService<GameData>() is not { } progress)
         {
             return null;
         }
@@ -348,7 +366,7 @@ public sealed partial class GameController : Component
 
     private SkeletonData? SelectSkeletonData(SkeletonViewBase view, int skeletonIndex)
     {
-        LevelManager? level = LevelManager.Instance;
+        LevelManager? level = Level;
         SkeletonData? selected = skeletonIndex switch
         {
             0 => level?.SkeletonData1,

@@ -57,12 +57,13 @@ public static partial class GameHelper
         return flipped;
     }
 
-    /// <summary>Rounds to <paramref name="digits"/> decimals; an exact tie goes to the even neighbour.</summary>
+    /// <summary>Rounds to <paramref name="digits"/> decimals; an exact tie goes to the even neighbour, anything else to the nearest.</summary>
     public static float Round(float value, int digits)
     {
-        // Decimal arithmetic sees 1.25 as an exact tie, where binary floating point would not.
-        decimal exact = (decimal)value;
-        return (float)Math.Round(exact, digits, MidpointRounding.ToEven);
+        // A float times a power of ten up to 10^12 is exact in double, so only a value that is
+        // truly halfway (1.25, not 1.15 = 1.1499999…) lands on .5 after scaling.
+        double scale = Math.Pow(10d, digits);
+        return (float)(Math.Round(value * scale, MidpointRounding.ToEven) / scale);
     }
 
     /// <summary>Destroys every child of <paramref name="t"/> at once.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using AuraClash.Game.Fighters;
+using AuraClash.Game.Shared;
 using AuraClash.Game.Skills;
 using AuraClash.Platform.Core;
 
@@ -26,7 +27,8 @@ public static class MatchReport
             json.WriteStartObject();
             json.WriteNumber("frame", world.Time.FrameCount);
             json.WritePropertyName("player");
-            if (GameController.Instance?.Player is { } player)
+            GameController? controller = world.GetService<GameController>();
+            if (controller?.Player is { } player)
             {
                 json.WriteStartObject();
                 WritePosition(json, player);
@@ -65,8 +67,8 @@ public static class MatchReport
             }
 
             json.WriteEndArray();
-            json.WriteNumber("combo", GameController.ComboCount);
-            json.WriteNumber("coins", GameController.Instance?.CurCoin ?? 0);
+            json.WriteNumber("combo", WorldState.Of<MatchState>(world).ComboCount);
+            json.WriteNumber("coins", controller?.CurCoin ?? 0);
             json.WriteEndObject();
         }
 

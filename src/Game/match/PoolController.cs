@@ -12,24 +12,17 @@ namespace AuraClash.Game.Match;
 /// </summary>
 public sealed class PoolController : Component
 {
-    public static PoolController? Instance { get; private set; }
+    /// <summary>The pool controller of the current world.</summary>
+    public static PoolController? Instance => World.Current?.GetService<PoolController>();
 
-    public static Pool? EffectPool { get; private set; }
+    // The current world's pools, looked up by name in the world's pool directory.
+    public static Pool? EffectPool => CurrentPool(PoolNames.EffectPool);
 
-    public static Pool? UiPool { get; private set; }
+    public static Pool? UiPool => CurrentPool(PoolNames.UiPool);
 
-    public static Pool? ObjPool { get; private set; }
+    public static Pool? ObjPool => CurrentPool(PoolNames.ObjPool);
 
-    public static Pool? BulletPool { get; private set; }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        EffectPool = null;
-        UiPool = null;
-        ObjPool = null;
-        BulletPool = null;
-    }
+    public static Pool? BulletPool => CurrentPool(PoolNames.BulletPool);
 
     /// <summary>Spawns the effect, gives it a despawn timer (the first one it ever got sticks) and places it.</summary>
     public Transform SpawnEffect(EntityTemplate template, float duration, Vector3 position)
@@ -53,12 +46,14 @@ public sealed class PoolController : Component
 
     protected override void Awake()
     {
-        Instance = this;
-        EffectPool = MakePool(PoolNames.EffectPool);
-        UiPool = MakePool(PoolNames.UiPool);
-        ObjPool = MakePool(PoolNames.ObjPool);
-        BulletPool = MakePool(PoolNames.BulletPool);
+        World.SetService(this);
+        MakePool(PoolNames.EffectPool);
+        MakePool(PoolNames.UiPool);
+        MakePool(PoolNames.ObjPool);
+        MakePool(PoolNames.BulletPool);
     }
 
-    private Pool MakePool(string name) => World.CreateEntity(name, Transform).AddComponent<Pool>();
+    private static Pool? CurrentPool(string name) => World.Current?.Pools[name];
+
+    private void MakePool(string name) => World.CreateEntity(name, Transform).AddComponent<Pool>();
 }

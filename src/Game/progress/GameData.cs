@@ -1,4 +1,5 @@
 using AuraClash.Game.Fighters;
+using AuraClash.Game.Shared;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Preferences;
@@ -22,8 +23,6 @@ public sealed class GameData : Component
     /// <summary>Characters 0 to 4 are open from the first run on.</summary>
     public const int FirstOpenCharacters = 5;
 
-    private static int totalCoin;
-
     /// <summary>The character catalogue; list index = character index everywhere.</summary>
     public List<CharacterInfor> CharacterInfors = [];
 
@@ -42,26 +41,36 @@ public sealed class GameData : Component
 
     public UltimateData UltimateData = new();
 
-    public static GameData? Instance { get; private set; }
+    /// <summary>The progress holder of the current world.</summary>
+    public static GameData? Instance => World.Current?.GetService<GameData>();
 
     /// <summary>Raised after every change of <see cref="TotalCoin"/>.</summary>
-    public static event Action? OnTotalCoinChanged;
+    public static event Action? OnTotalCoinChanged
+    {
+        add => Purse.TotalCoinChanged += value;
+        remove => Purse.TotalCoinChanged -= value;
+    }
 
-    /// <summary>Coins owned. No bound is applied; every change is saved.</summary>
+    /// <summary>Coins owned; every change is saved. Earn and spend through <see cref="AddCoins"/>, which cannot wrap.</summary>
     public static int TotalCoin
     {
-        get => totalCoin;
+        get => Purse.TotalCoin;
         set
         {
-            totalCoin = value;
             if (Instance?.Preferences is { } store)
             {
                 PrefsKeys.TotalCoin.Write(store, value);
             }
 
-            OnTotalCoinChanged?.Invoke();
+            Purse.Set(value);
         }
     }
+
+    /// <summary>
+    /// Earns (or, negative, spends) coins. The sum saturates at the ends of the int range: a
+    /// full purse stays full instead of wrapping round to a debt in the save.
+    /// </summary>
+    public static void AddCoins(int amount) => TotalCoin = (int)Math.Clamp((long)TotalCoin + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Catalogue index of the character for story matches; every change is saved.</summary>
     public int CurPlayerIndex
@@ -80,16 +89,11 @@ public sealed class GameData : Component
     /// <summary>The world's store, or null on a world without one.</summary>
     internal PreferencesStore? Preferences { get; private set; }
 
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        totalCoin = 0;
-        OnTotalCoinChanged = null;
-    }
+    private static CoinPurse Purse => WorldState.Current<CoinPurse>();
 
     protected override void Awake()
     {
-        Instance = this;
+        World.SetService(this);
         Preferences = World.GetService<PreferencesStore>();
         LevelUnlock.Attach(this);
         CharacterUnlock.Attach(this);
@@ -99,16 +103,10 @@ public sealed class GameData : Component
         LoadCharacters();
         TournamentUnlock.LoadData();
         _curPlayerIndex = Preferences is { } store ? PrefsKeys.CurPlayerIndex.Read(store) : PrefsKeys.CurPlayerIndex.Default;
-        totalCoin = Preferences is { } coins ? PrefsKeys.TotalCoin.Read(coins) : PrefsKeys.TotalCoin.Default;
+        WorldState.Of<CoinPurse>(World).Load(Preferences is { } coins ? PrefsKeys.TotalCoin.Read(coins) : PrefsKeys.TotalCoin.Default);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => World.RemoveService(this);
 
     // Opened in memory only: the next save of the list writes them.
     private void LoadCharacters()

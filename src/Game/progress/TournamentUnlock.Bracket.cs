@@ -26,7 +26,7 @@ public sealed partial class TournamentUnlock
     /// <summary>The user lost or quit; the tournament is over.</summary>
     public const int FinishedRound = 5;
 
-    private static readonly int[] RoundSizes = [16, 8, 4, 2, 1];
+    private static readonly IReadOnlyList<int> RoundSizes = [16, 8, 4, 2, 1];
 
     private GameData? _owner;
     private GameRandom? _random;
@@ -76,7 +76,7 @@ public sealed partial class TournamentUnlock
             pool.RemoveAt(drawn);
         }
 
-        for (int round = 2; round <= RoundSizes.Length; round++)
+        for (int round = 2; round <= RoundSizes.Count; round++)
         {
             List<MatchInfor> before = Round(round - 1);
             List<MatchInfor> winners = Round(round);
@@ -134,7 +134,7 @@ public sealed partial class TournamentUnlock
     /// <summary>Whoever beat the user moves on in the user's place; the pre-drawn results decide the rest.</summary>
     public void UpdateFinish()
     {
-        for (int round = 2; round <= RoundSizes.Length; round++)
+        for (int round = 2; round <= RoundSizes.Count; round++)
         {
             MatchInfor slot = Round(round)[0];
             slot.CharacterWin = Round(round - 1)[slot.CharacterWinIndex == 0 ? 0 : 1].CharacterWin;
@@ -184,7 +184,7 @@ public sealed partial class TournamentUnlock
             return $"the user's character {saved.CurPlayerIndex} (skin {saved.CurPlayerSkin}) is not in the catalogue of {characters}";
         }
 
-        for (int round = 1; round <= RoundSizes.Length; round++)
+        for (int round = 1; round <= RoundSizes.Count; round++)
         {
             List<MatchInfor>? slots = saved.Round(round);
             if (slots == null || slots.Count != RoundSizes[round - 1])

@@ -1,5 +1,6 @@
 using AuraClash.Game.Content.Sound;
 using AuraClash.Game.Progress;
+using AuraClash.Game.Shared;
 using AuraClash.Platform.Audio;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Preferences;
@@ -36,25 +37,27 @@ public sealed class SoundController : Component
     /// <summary>Volumes below this are heard as silence.</summary>
     public const float SilentBelow = 0.1f;
 
-    private static bool _isSoundOn = true;
-    private static bool _isMusicOn = true;
-    private static float _bgmVolume = DefaultBgmVolume;
-    private static float _sfxVolume = DefaultSfxVolume;
-
-    // The store of the live service's world; null in a world without one (nothing is written).
-    private static PreferencesStore? _preferences;
-
     private readonly List<AudioSource> _audioSources = [];
     private AudioSource _backgroundSource = null!;
     private SoundInfor _curBackgroundMusic = new();
+    private SoundSettings _settings = new();
 
-    public static SoundController? Instance { get; private set; }
+    /// <summary>The sound service of the current world.</summary>
+    public static SoundController? Instance => World.Current?.GetService<SoundController>();
 
     /// <summary>Raised when the music switch or volume changes.</summary>
-    public static event Action? OnBgmVolumeChanged;
+    public static event Action? OnBgmVolumeChanged
+    {
+        add => CurrentSettings.BgmVolumeChanged += value;
+        remove => CurrentSettings.BgmVolumeChanged -= value;
+    }
 
     /// <summary>Raised when the effects switch or volume changes.</summary>
-    public static event Action? OnSfxVolumeChanged;
+    public static event Action? OnSfxVolumeChanged
+    {
+        add => CurrentSettings.SfxVolumeChanged += value;
+        remove => CurrentSettings.SfxVolumeChanged -= value;
+    }
 
     public SoundInfor[] Atk = [];
     public SoundInfor? ChargeKiStart;
@@ -76,49 +79,29 @@ public sealed class SoundController : Component
     /// <summary>Whether sound effects play at all.</summary>
     public static bool IsSoundOn
     {
-        get => _isSoundOn;
-        set
-        {
-            _isSoundOn = value;
-            _preferences?.SetBool(IsSoundOnKey, value);
-            OnSfxVolumeChanged?.Invoke();
-        }
+        get => CurrentSettings.IsSoundOn;
+        set => CurrentSettings.IsSoundOn = value;
     }
 
     /// <summary>Whether the background music is heard.</summary>
     public static bool IsMusicOn
     {
-        get => _isMusicOn;
-        set
-        {
-            _isMusicOn = value;
-            _preferences?.SetBool(IsMusicOnKey, value);
-            OnBgmVolumeChanged?.Invoke();
-        }
+        get => CurrentSettings.IsMusicOn;
+        set => CurrentSettings.IsMusicOn = value;
     }
 
     /// <summary>The user's music volume, 0 to 1.</summary>
     public static float BgmVolume
     {
-        get => _bgmVolume;
-        set
-        {
-            _bgmVolume = Audible(value);
-            OnBgmVolumeChanged?.Invoke();
-            _preferences?.SetFloat(BgmVolumeKey, value);
-        }
+        get => CurrentSettings.BgmVolume;
+        set => CurrentSettings.BgmVolume = value;
     }
 
     /// <summary>The user's effect volume, 0 to 1.</summary>
     public static float SfxVolume
     {
-        get => _sfxVolume;
-        set
-        {
-            _sfxVolume = Audible(value);
-            OnSfxVolumeChanged?.Invoke();
-            _preferences?.SetFloat(SfxVolumeKey, value);
-        }
+        get => CurrentSettings.SfxVolume;
+        set => CurrentSettings.SfxVolume = value;
     }
 
     /// <summary>The source the music plays on.</summary>
@@ -127,17 +110,7 @@ public sealed class SoundController : Component
     /// <summary>Effect sources made so far.</summary>
     public int SourceCount => _audioSources.Count;
 
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        _preferences = null;
-        OnBgmVolumeChanged = null;
-        OnSfxVolumeChanged = null;
-        _isSoundOn = true;
-        _isMusicOn = true;
-        _bgmVolume = DefaultBgmVolume;
-        _sfxVolume = DefaultSfxVolume;
-    }
+    private static SoundSettings CurrentSettings => WorldState.Current<SoundSettings>();
 
     /// <summary>Fills every slot from the synthesised sounds.</summary>
     public void FillSlots(SoundBank bank)
@@ -161,14 +134,14 @@ public sealed class SoundController : Component
     /// <summary>Plays one effect at its volume × the user's; nothing while sound is off or without a clip.</summary>
     public void PlaySoundEffect(SoundInfor? sound)
     {
-        if (!IsSoundOn || sound?.Clip == null)
+        if (!_settings.IsSoundOn || sound?.Clip == null)
         {
             return;
         }
 
         AudioSource source = IdleSource();
         source.Clip = sound.Clip;
-        source.Volume = sound.Volume * SfxVolume;
+        source.Volume = sound.Volume * _settings.SfxVolume;
         source.Play();
     }
 
@@ -202,37 +175,37 @@ public sealed class SoundController : Component
 
     /// <summary>Scales the music by <paramref name="volume"/> on top of the user's music volume; silent while music is off.</summary>
     public void SetBackgroundSoundVolume(float volume) =>
-        _backgroundSource.Volume = IsMusicOn ? BgmVolume * volume : 0f;
+        _backgroundSource.Volume = _settings.IsMusicOn ? _settings.BgmVolume * volume : 0f;
 
     protected override void Awake()
     {
-        Instance = this;
-        _preferences = World.GetService<PreferencesStore>();
+        World.SetService(this);
+        PreferencesStore? store = World.GetService<PreferencesStore>();
+        _settings = WorldState.Of<SoundSettings>(World);
+        _settings.Store = store;
         _backgroundSource = Entity.AddComponent<AudioSource>();
         _backgroundSource.Loop = true;
-        OnBgmVolumeChanged += ApplyMusicVolume;
-        BgmVolume = _preferences == null ? DefaultBgmVolume : PrefsKeys.BgmVolume.Read(_preferences);
-        SfxVolume = _preferences == null ? DefaultSfxVolume : PrefsKeys.SfxVolume.Read(_preferences);
-        IsMusicOn = _preferences == null ? PrefsKeys.IsMusicOn.Default : PrefsKeys.IsMusicOn.Read(_preferences);
-        IsSoundOn = _preferences == null ? PrefsKeys.IsSoundOn.Default : PrefsKeys.IsSoundOn.Read(_preferences);
+        _settings.BgmVolumeChanged += ApplyMusicVolume;
+        _settings.BgmVolume = store == null ? DefaultBgmVolume : PrefsKeys.BgmVolume.Read(store);
+        _settings.SfxVolume = store == null ? DefaultSfxVolume : PrefsKeys.SfxVolume.Read(store);
+        _settings.IsMusicOn = store == null ? PrefsKeys.IsMusicOn.Default : PrefsKeys.IsMusicOn.Read(store);
+        _settings.IsSoundOn = store == null ? PrefsKeys.IsSoundOn.Default : PrefsKeys.IsSoundOn.Read(store);
     }
 
     protected override void Start() => PlayBackgroundMusic(MenuBackgroundSound);
 
     protected override void OnDestroy()
     {
-        OnBgmVolumeChanged -= ApplyMusicVolume;
-        if (Instance == this)
+        _settings.BgmVolumeChanged -= ApplyMusicVolume;
+        if (World.GetService<SoundController>() == this)
         {
-            Instance = null;
-            _preferences = null;
+            World.RemoveService(this);
+            _settings.Store = null;
         }
     }
 
-    private static float Audible(float volume) => volume < SilentBelow ? 0f : volume;
-
     private void ApplyMusicVolume() =>
-        _backgroundSource.Volume = IsMusicOn ? _curBackgroundMusic.Volume * BgmVolume : 0f;
+        _backgroundSource.Volume = _settings.IsMusicOn ? _curBackgroundMusic.Volume * _settings.BgmVolume : 0f;
 
     private AudioSource IdleSource()
     {

@@ -1,5 +1,6 @@
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Progress;
+using AuraClash.Game.Shared;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Preferences;
@@ -18,12 +19,17 @@ namespace AuraClash.Game.Stages;
 /// </summary>
 public sealed class LevelManager : Component
 {
-    public static LevelManager? Instance { get; private set; }
+    private PreferencesStore? _preferences;
+
+    /// <summary>The level director of the current world.</summary>
+    public static LevelManager? Instance => World.Current?.GetService<LevelManager>();
 
     /// <summary>Game time an enemy last started or ended an attack move; the next attacker is admitted only a while after it.</summary>
-    public static float LastTimeEnemyAttack;
-
-    private static PreferencesStore? _preferences;
+    public static float LastTimeEnemyAttack
+    {
+        get => WorldState.Current<LevelState>().LastTimeEnemyAttack;
+        set => WorldState.Current<LevelState>().LastTimeEnemyAttack = value;
+    }
 
     /// <summary>Number of story levels, set by the scene builder from the authored level list.</summary>
     public int NumLevels;
@@ -45,13 +51,13 @@ public sealed class LevelManager : Component
     /// <summary>Enemies alive in the match, in the order they came in.</summary>
     public readonly List<BaseCharacter> Enemies = [];
 
-    /// <summary>Revives started today (saved); a world without a preferences store counts none.</summary>
+    /// <summary>Revives started today (saved); a world without a level director or a preferences store counts none.</summary>
     public static int NumRevive
     {
-        get => _preferences is { } store ? PrefsKeys.NumReviveInDay.Read(store) : PrefsKeys.NumReviveInDay.Default;
+        get => Instance?._preferences is { } store ? PrefsKeys.NumReviveInDay.Read(store) : PrefsKeys.NumReviveInDay.Default;
         set
         {
-            if (_preferences is { } store)
+            if (Instance?._preferences is { } store)
             {
                 PrefsKeys.NumReviveInDay.Write(store, value);
             }
@@ -61,21 +67,14 @@ public sealed class LevelManager : Component
     /// <summary>The day <see cref="NumRevive"/> belongs to (saved); reads as today while none is saved.</summary>
     public static string ReviveDay
     {
-        get => _preferences is { } store && Instance is { } level ? PrefsKeys.ReviveDay.Read(store, level.World) : string.Empty;
+        get => Instance is { _preferences: { } store } level ? PrefsKeys.ReviveDay.Read(store, level.World) : string.Empty;
         set
         {
-            if (_preferences is { } store)
+            if (Instance?._preferences is { } store)
             {
                 PrefsKeys.ReviveDay.Write(store, value);
             }
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        LastTimeEnemyAttack = 0f;
-        _preferences = null;
     }
 
     public void AddEnemy(BaseCharacter enemy)
@@ -93,7 +92,7 @@ public sealed class LevelManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        World.SetService(this);
         _preferences = World.GetService<PreferencesStore>();
         if (_preferences != null)
         {

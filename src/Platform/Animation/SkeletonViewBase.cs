@@ -23,6 +23,12 @@ public abstract class SkeletonViewBase : Component
     /// <summary>Raised as each loop pass ends, or once when a non-looping animation ends.</summary>
     public event Action<string>? Complete;
 
+    /// <summary>
+    /// Raised by every <see cref="Initialize"/> once the new skeleton stands, before its first draw
+    /// list: whatever lives on the skeleton itself (its tint) must be given to it again here.
+    /// </summary>
+    public event Action? SkeletonBuilt;
+
     public SkeletonData? SkeletonData { get; private set; }
 
     public Skeleton? Skeleton { get; private set; }
@@ -70,6 +76,7 @@ public abstract class SkeletonViewBase : Component
         }
 
         _drawItems = new SkeletonDrawItem[data.Slots.Count];
+        SkeletonBuilt?.Invoke();
         Refresh();
     }
 

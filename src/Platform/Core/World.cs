@@ -24,9 +24,18 @@ namespace AuraClash.Platform.Core;
 /// <item>end-of-frame routines.</item>
 /// </list>
 /// The host then draws the scene as it stands.
+///
+/// <see cref="Current"/> is the world that game code without a world at hand (a design singleton
+/// such as a match controller's static accessor) works on. It flows with the calling thread and
+/// its async continuations, so two worlds on two test threads never see each other. A world
+/// becomes current when it steps and stays so afterwards (what a test reads after a frame is that
+/// world's); scene builders and tests make it current for a stretch of code with
+/// <c>using (world.MakeCurrent()) { ... }</c>.
 /// </summary>
 public sealed class World
 {
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
+
     // A long stall never runs more physics than this in one frame.
     private const int MaxFixedStepsPerFrame = 8;
 
@@ -37,6 +46,9 @@ public sealed class World
     private readonly List<IFixedStepSystem> _fixedSystems = [];
     private readonly List<Entity> _destroyQueue = [];
     private readonly Dictionary<Type, object> _services = [];
+
+    /// <summary>The world game code works on now, or null when none has been made current here.</summary>
+    public static World? Current => CurrentWorld.Value;
 
     public World(int seed = 0, GameLog? log = null)
     {
@@ -157,11 +169,42 @@ public sealed class World
     public T? GetService<T>()
         where T : class => _services.TryGetValue(typeof(T), out object? service) ? (T)service : null;
 
+    /// <summary>Forgets the facility registered as <typeparamref name="T"/>, if it is <paramref name="service"/>.</summary>
+    public void RemoveService<T>(T service)
+        where T : class
+    {
+        if (GetService<T>() == service)
+        {
+            _services.Remove(typeof(T));
+        }
+    }
+
+    /// <summary>Makes this world <see cref="Current"/> until the scope is disposed, which brings the previous one back.</summary>
+    public CurrentWorldScope MakeCurrent()
+    {
+        World? previous = CurrentWorld.Value;
+        BecomeCurrent();
+        return new CurrentWorldScope(previous);
+    }
+
+    /// <summary>Makes this world <see cref="Current"/> with no scope to end it (a host that runs one world).</summary>
+    internal void BecomeCurrent() => SetCurrent(this);
+
+    internal static void SetCurrent(World? world)
+    {
+        // Setting the value it already has would still cost an allocation in the execution context.
+        if (!ReferenceEquals(CurrentWorld.Value, world))
+        {
+            CurrentWorld.Value = world;
+        }
+    }
+
     public void Quit() => QuitRequested = true;
 
     /// <summary>Runs one frame after <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Step(float realDeltaSeconds)
     {
+        BecomeCurrent();
         Time.Advance(realDeltaSeconds);
         Controls.Sample();
         Components.RunStarts();
@@ -226,6 +269,16 @@ public sealed class World
             TraverseFrom(transform.Children[i], visit);
         }
     }
+}
+
+/// <summary>Ends a stretch of code during which a world was current: the world current before it is current again.</summary>
+public readonly struct CurrentWorldScope : IDisposable
+{
+    private readonly World? _previous;
+
+    internal CurrentWorldScope(World? previous) => _previous = previous;
+
+    public void Dispose() => World.SetCurrent(_previous);
 }
 
 /// <summary>A facility run once per frame after the timed routines (the tween engine).</summary>

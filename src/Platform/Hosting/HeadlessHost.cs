@@ -9,6 +9,7 @@ namespace AuraClash.Platform.Hosting;
 /// Order: build the scene on <see cref="World"/>, script <see cref="Input"/>, then step with
 /// <see cref="Step"/>, <see cref="StepSeconds"/> or <see cref="StepUntil"/>; each frame runs one
 /// <see cref="World.Step"/> of <see cref="FrameSeconds"/> and moves <see cref="Now"/> on as much.
+/// A new host makes its world <see cref="World.Current"/> for the code that created it.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -18,6 +19,7 @@ public sealed class HeadlessHost
         World = new World(seed, log ?? new GameLog());
         World.Now = () => Now;
         World.Controls.AddSource(Input);
+        World.BecomeCurrent();
     }
 
     public World World { get; }

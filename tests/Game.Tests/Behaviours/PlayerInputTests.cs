@@ -55,7 +55,7 @@ public sealed class PlayerInputTests
     }
 
     [Fact]
-    public void Holding_super_charges_0_2_ki_per_tick_only_after_the_start_animation_and_shows_the_aura()
+    public void Holding_super_charges_0_2_ki_a_frame_at_60_fps_only_after_the_start_animation_and_shows_the_aura()
     {
         var match = new PlayerMatch();
         match.Ki = 10f;
@@ -85,6 +85,25 @@ public sealed class PlayerInputTests
         Assert.False(match.Task<PlayerInput>().IsRunning);
         match.Step(3);
         Assert.True(match.Player.Transform.Position.X > x);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    [InlineData(300)]
+    public void A_charge_earns_twelve_ki_a_second_of_game_time_at_any_frame_rate(int framesPerSecond)
+    {
+        var match = new PlayerMatch();
+        match.Match.Host.FrameSeconds = 1f / framesPerSecond;
+        match.Ki = 10f;
+        float startLength = match.Player.AnimController!.GetAnimLeng(GameConfig.BuffPower);
+
+        match.Press("Super");
+        match.Match.StepSeconds(3f);
+
+        // 0.2 ki for every 1/60 s after the start animation; one frame either way at the ends.
+        Assert.Equal(10f + ((3f - startLength) * 12f), match.Ki, 0.5f);
     }
 
     [Fact]

@@ -24,6 +24,10 @@ internal sealed class ContentFixture : IDisposable
         return WithText(file, root.ToJsonString(), withFolders);
     }
 
+    /// <summary>A copy of the shipped data whose <paramref name="file"/> text is edited as text, for faults a JSON tree cannot hold.</summary>
+    public static ContentFixture WithTextEdit(string file, Func<string, string> edit, bool withFolders = false) =>
+        WithText(file, edit(File.ReadAllText(Path.Combine(ShippedDataDir, file))), withFolders);
+
     /// <summary>A copy of the shipped data whose <paramref name="file"/> holds <paramref name="text"/> (null = the file is removed).</summary>
     public static ContentFixture WithText(string file, string? text, bool withFolders = false)
     {

@@ -1,7 +1,11 @@
 using System.Numerics;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
+using AuraClash.Game.Content;
+using AuraClash.Game.Tests.Content;
 using AuraClash.Game.Tests.Match;
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Hosting;
 
 namespace AuraClash.Game.Tests.Fighters;
 
@@ -83,5 +87,30 @@ public sealed class AnimationEventTests
         Assert.Equal(playing, anim.Anim.AnimationState.TrackTime);
         anim.Play2("Block");
         Assert.Equal(0f, anim.Anim.AnimationState.TrackTime);
+    }
+
+    [Fact]
+    public void A_boss_keeps_its_red_tint_when_it_comes_back_from_the_pool_on_the_other_skeleton()
+    {
+        var host = new HeadlessHost(seed: 7);
+        SandboxScene scene = SandboxScene.Build(host.World, new SandboxOptions
+        {
+            DataDir = ContentFixture.ShippedDataDir,
+            EnemyPositions = [new(3f, -2f, 0f)],
+        });
+        Enemy boss = scene.Enemies[0];
+        boss.CharacterHp!.IsBoss = true;
+        host.Step();
+        var bossTint = new Color(1f, 0.4f, 0.4f, 1f);
+        Assert.Equal(bossTint, boss.AnimController!.Anim!.Skeleton!.Tint);
+
+        int skeleton = boss.CharacterInfor!.SkeletonIndex;
+        int other = scene.Content.Characters.FindIndex(c => c.SkeletonIndex != skeleton);
+        PoolController.ObjPool!.Despawn(boss.Entity);
+        Assert.Same(boss, scene.SpawnEnemy(new Vector3(3f, -2f, 0f), other));
+        host.Step();
+
+        Assert.NotEqual(skeleton, boss.CharacterInfor!.SkeletonIndex);
+        Assert.Equal(bossTint, boss.AnimController.Anim.Skeleton!.Tint);
     }
 }

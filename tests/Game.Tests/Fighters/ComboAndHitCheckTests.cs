@@ -120,4 +120,56 @@ public sealed class ComboAndHitCheckTests
         Assert.False(match.Player.IsTeleAttack);
         Assert.Equal(90f, target.CharacterHp!.CurHp);
     }
+
+    public static TheoryData<string> TargetsThatIgnoreTheStrike => ["enemy firing its ultimate", "dead enemy", "player lying down"];
+
+    [Theory]
+    [MemberData(nameof(TargetsThatIgnoreTheStrike))]
+    public void A_teleport_strike_the_target_ignores_leaves_no_knock_down_marks_on_it(string target)
+    {
+        var match = new SandboxMatch(7, new Vector3(0.5f, -2f, 0f));
+        BaseCharacter attacker = match.Player;
+        BaseCharacter victim = match.Enemy(0);
+        switch (target)
+        {
+            case "enemy firing its ultimate":
+                victim.IsBlock = true;
+                break;
+            case "dead enemy":
+                victim.IsDead = true;
+                break;
+            default:
+                (attacker, victim) = (victim, attacker);
+                victim.IsKnowdown = true;
+                break;
+        }
+
+        float health = victim.CharacterHp!.CurHp;
+        attacker.lastHitTransform = victim;
+        attacker.IsTeleAttack = true;
+        Assert.True(attacker.CheckComboHit(false, 0f));
+
+        Assert.False(victim.IsKnowdown2);
+        Assert.False(victim.BreakKnockout);
+        Assert.Equal(health, victim.CharacterHp.CurHp);
+        Assert.False(attacker.IsTeleAttack);
+    }
+
+    [Fact]
+    public void An_enemy_struck_by_a_teleport_during_its_ultimate_neither_falls_nor_is_flung_by_the_next_plain_hit()
+    {
+        var match = new SandboxMatch(7, new Vector3(0.5f, -2f, 0f));
+        Enemy enemy = match.Enemy(0);
+        enemy.IsBlock = true;
+        match.Player.lastHitTransform = enemy;
+        match.Player.IsTeleAttack = true;
+        match.Player.CheckComboHit(false, 0f);
+        match.Step(20);
+        Assert.NotEqual(GameConfig.Knowdown, enemy.AnimController!.Anim!.CurrentAnimationName);
+
+        enemy.IsBlock = false; // the ultimate is over
+        Vector3 left = enemy.Transform.Position - new Vector3(1f, 0f, 0f);
+        enemy.TakeDam(10f, false, left, match.Player);
+        Assert.Equal(15f, enemy.Rigid!.Velocity.X);
+    }
 }

@@ -35,6 +35,35 @@ public sealed class FighterBodyTests
         Assert.True(player.IsMove);
     }
 
+    [Theory]
+    [InlineData("walk up", 1f)]
+    [InlineData("walk down", -1f)]
+    [InlineData("teleport strike", 0f)]
+    public void A_band_set_upside_down_still_holds_fighters_inside_it(string move, float up)
+    {
+        var match = new SandboxMatch(7, new Vector3(0.5f, SandboxScene.TopY, 0f));
+        GameConfig band = GameConfig.Instance!;
+        (band.TopY, band.BottomY) = (SandboxScene.BottomY, SandboxScene.TopY);
+        PlayerController player = match.Player;
+        if (move == "teleport strike")
+        {
+            player.lastHitTransform = match.Enemy(0);
+            player.IsTeleAttack = true;
+            Assert.True(player.CheckComboHit(false, 0f));
+        }
+        else
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                player.Move(new Vector3(0f, up, 0f));
+            }
+
+            Assert.Equal(up > 0f ? SandboxScene.TopY : SandboxScene.BottomY, player.Transform.Position.Y);
+        }
+
+        Assert.InRange(player.Transform.Position.Y, SandboxScene.BottomY, SandboxScene.TopY);
+    }
+
     [Fact]
     public void A_direction_without_x_and_y_stops_the_walk_and_a_further_step_does_not_restart_its_animation()
     {

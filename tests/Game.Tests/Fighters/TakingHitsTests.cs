@@ -99,15 +99,32 @@ public sealed class TakingHitsTests
         Assert.Equal(190f, player.CharacterHp.CurHp);
     }
 
-    [Fact]
-    public void An_enemy_dying_inside_its_attack_window_frees_the_slot_exactly_once()
+    [Theory]
+    [InlineData("dies")]
+    [InlineData("runs off the stage")]
+    [InlineData("goes back to its pool and is spawned again")]
+    public void An_enemy_leaving_its_attack_window_early_frees_the_slot_exactly_once(string how)
     {
         var match = new SandboxMatch(7, InReach);
         Enemy enemy = match.Enemy(0);
         enemy.SetInAttackState();
         Assert.Equal(1, GameController.NumEnemyInAttack);
-        enemy.CharacterHp!.SubHp(500f);
+        switch (how)
+        {
+            case "dies":
+                enemy.CharacterHp!.SubHp(500f);
+                break;
+            case "runs off the stage":
+                enemy.RemoveEnemy();
+                break;
+            default:
+                PoolController.ObjPool!.Despawn(enemy.Entity);
+                Assert.Same(enemy, match.Scene.SpawnEnemy(new Vector3(3f, -2f, 0f), 1));
+                break;
+        }
+
         Assert.Equal(0, GameController.NumEnemyInAttack);
+        Assert.False(enemy.IsInAttack);
         match.StepSeconds(2.5f);
         Assert.Equal(0, GameController.NumEnemyInAttack);
     }
@@ -202,6 +219,45 @@ public sealed class TakingHitsTests
         Assert.True(player.Entity.ActiveSelf);
         match.StepSeconds(0.2f);
         Assert.Equal(staysOn, player.Entity.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fighter_killed_by_a_flinging_hit_comes_back_unmarked_so_a_plain_hit_only_pushes_it(bool player)
+    {
+        var match = new SandboxMatch(7, new Vector3(0.5f, -2f, 0f));
+        BaseCharacter victim;
+        if (player)
+        {
+            // A knocking projectile on the lying player breaks its knock-down and kills it; then a revive.
+            victim = match.Player;
+            victim.IsKnowdown = true;
+            victim.CharacterHp!.CurHp = 10f;
+            victim.TakeDam(10f, true, match.Enemy(0).Transform.Position, match.Enemy(0).Transform);
+            Assert.True(victim.IsDead && victim.BreakKnockout);
+            match.StepSeconds(3.5f);
+            match.Controller.Revive();
+        }
+        else
+        {
+            // A teleport strike kills the enemy; it fades back into its pool and is spawned again.
+            Enemy enemy = match.Enemy(0);
+            enemy.CharacterHp!.CurHp = 10f;
+            match.Player.lastHitTransform = enemy;
+            match.Player.IsTeleAttack = true;
+            match.Player.CheckComboHit(false, 0f);
+            Assert.True(enemy.IsDead && enemy.BreakKnockout);
+            match.StepSeconds(1.5f);
+            victim = match.Scene.SpawnEnemy(new Vector3(3f, -2f, 0f), 1);
+            Assert.Same(enemy, victim);
+        }
+
+        match.Step();
+        Assert.False(victim.BreakKnockout);
+        Vector3 left = victim.Transform.Position - new Vector3(1f, 0f, 0f);
+        victim.TakeDam(10f, false, left, victim == match.Player ? match.Enemy(0) : match.Player);
+        Assert.Equal(15f, victim.Rigid!.Velocity.X);
     }
 
     private static int CountSpawned<T>()

@@ -14,6 +14,12 @@ public class GameHelperTests
     [InlineData(1.25f, 1, 1.2f)]
     [InlineData(1.35f, 1, 1.4f)]
     [InlineData(0.124f, 2, 0.12f)]
+    // Floats just off a tie are not ties: they go to the nearer neighbour.
+    [InlineData(2.5000002f, 0, 3f)]
+    [InlineData(2.4999998f, 0, 2f)]
+    [InlineData(-2.5000002f, 0, -3f)]
+    [InlineData(1.15f, 1, 1.1f)] // 1.1499999762…
+    [InlineData(1.015f, 2, 1.01f)] // 1.0149999856…
     public void Round_sends_exact_ties_to_the_even_neighbour(float value, int digits, float expected)
     {
         Assert.Equal(expected, GameHelper.Round(value, digits), 5);

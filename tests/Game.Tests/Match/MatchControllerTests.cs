@@ -78,6 +78,39 @@ public sealed class MatchControllerTests
         Assert.True(first.IsCameraTarget);
     }
 
+    [Theory]
+    [InlineData(-1f)] // paused before the knock-down
+    [InlineData(0.1f)] // while time slows
+    [InlineData(0.5f)] // in the slowed second
+    [InlineData(1.1f)] // while time speeds up again
+    public void A_pause_during_slow_motion_holds_until_resumed_and_the_match_then_runs_at_full_speed(float pauseAt)
+    {
+        var match = new SandboxMatch(7, new Vector3(2f, -2f, 0f));
+        Clock time = match.Host.World.Time;
+        if (pauseAt < 0f)
+        {
+            time.TimeScale = 0f;
+        }
+
+        match.Controller.SlowAndZoomCameraEffect(match.Enemy(0));
+        if (pauseAt >= 0f)
+        {
+            match.StepSeconds(pauseAt);
+            time.TimeScale = 0f; // what the pause panel does
+        }
+
+        for (int frame = 0; frame < 120; frame++)
+        {
+            match.Step();
+            Assert.Equal(0f, time.TimeScale);
+        }
+
+        time.TimeScale = 1f; // what the resume button does
+        match.StepSeconds(1.5f);
+        Assert.Equal(1f, time.TimeScale);
+        Assert.Equal(50f, match.Scene.Camera.FieldOfView);
+    }
+
     [Fact]
     public void Starting_a_match_stops_the_slow_motion_restores_the_view_and_keeps_only_the_player_framed()
     {

@@ -44,7 +44,6 @@ internal sealed class ProgressWorld
             return;
         }
 
-        GameStatics.ResetAll();
         var catalogue = new List<CharacterInfor>(Shipped.Characters);
         editCatalogue?.Invoke(catalogue);
         LevelManager level = Host.World.CreateEntity("LevelManager").AddComponent<LevelManager>();

@@ -154,10 +154,13 @@ public sealed class SavedProgressTests : IDisposable
         Assert.Equal(["reset number of revive"], nextDay.Lines);
     }
 
-    [Fact]
-    public void A_picked_up_coin_adds_two_to_the_coins_owned_and_they_survive_a_restart()
+    [Theory]
+    [InlineData(10, 12)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)] // a full purse stays full instead of wrapping below zero
+    public void A_picked_up_coin_adds_two_to_the_coins_owned_and_they_survive_a_restart(int saved, int owned)
     {
-        new ProgressWorld(_folder.Path).Store.SetInt(PrefsKeys.TotalCoin.Name, 10);
+        new ProgressWorld(_folder.Path).Store.SetInt(PrefsKeys.TotalCoin.Name, saved);
         var game = new ProgressWorld(_folder.Path, withMatch: true);
         Enemy enemy = game.Scene!.Enemies[0];
         enemy.DropItem();
@@ -169,8 +172,8 @@ public sealed class SavedProgressTests : IDisposable
             game.Host.Step();
         }
 
-        Assert.Equal((2, 12), (game.Scene.Controller.CurCoin, GameData.TotalCoin));
-        Assert.Equal(12, game.Reopen().GetInt(PrefsKeys.TotalCoin.Name));
+        Assert.Equal((2, owned), (game.Scene.Controller.CurCoin, GameData.TotalCoin));
+        Assert.Equal(owned, game.Reopen().GetInt(PrefsKeys.TotalCoin.Name));
     }
 
     private static DropItem SpawnedCoin()

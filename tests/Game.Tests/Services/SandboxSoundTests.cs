@@ -1,4 +1,5 @@
 using AuraClash.Game.Content;
+using AuraClash.Game.Fighters;
 using AuraClash.Game.Services;
 using AuraClash.Game.Tests.Content;
 using AuraClash.Platform.Audio;
@@ -76,4 +77,57 @@ public sealed class SandboxSoundTests : IDisposable
         host.StepSeconds(1f);
         Assert.Contains(output.Played, e => e.Clip == sound.ChargeKiLoop!.Clip);
     }
+
+    public static TheoryData<float, string, float, bool> HumSettings => new()
+    {
+        // effect volume stored, change 1 s into the hum, effect volume heard afterwards, the loop joins
+        { 1f, "none", 1f, true },
+        { 0.5f, "none", 0.5f, true },
+        { 0.05f, "none", 0f, true }, // heard as silence, like every other effect
+        { 1f, "sound off", 0f, false },
+        { 1f, "sound off and on", 1f, true }, // the hum starts again
+        { 1f, "volume 0.3", 0.3f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(HumSettings))]
+    public void The_charge_hum_follows_the_sound_switch_and_the_effect_volume_also_while_it_plays(
+        float storedVolume, string change, float heard, bool loopJoins)
+    {
+        var store = new PreferencesStore(_folder.Path, _ => { });
+        store.SetFloat(SoundController.SfxVolumeKey, storedVolume);
+        var host = new HeadlessHost(seed: 7);
+        var output = new RecordingAudioOutput(() => host.World.Time.RealtimeSinceStartup);
+        host.World.SetService<IAudioOutput>(output);
+        host.World.SetService(store);
+        SandboxScene scene = SandboxScene.Build(host.World, new SandboxOptions { DataDir = ContentFixture.ShippedDataDir, WithSound = true });
+        host.Step();
+        SoundController sound = SoundController.Instance!;
+        ChangeKiSound hum = scene.Player.EffectActiveSuper!.GetComponent<ChangeKiSound>()!;
+
+        host.Input.Hold("Super");
+        Assert.True(host.StepUntil(() => hum.Entity.ActiveInHierarchy, 120));
+        AudioEvent rise = Assert.Single(output.Played, e => e.Clip == sound.ChargeKiRise!.Clip);
+        Assert.Equal(sound.ChargeKiRise!.Volume * (storedVolume < 0.1f ? 0f : storedVolume), rise.Volume, 4);
+
+        host.StepSeconds(1f);
+        if (change.StartsWith("sound off", StringComparison.Ordinal))
+        {
+            SoundController.IsSoundOn = false;
+            SoundController.IsSoundOn = change == "sound off and on";
+        }
+        else if (change == "volume 0.3")
+        {
+            SoundController.SfxVolume = 0.3f;
+        }
+
+        host.Step();
+        Assert.Equal(sound.ChargeKiRise.Volume * heard, Heard(hum.Source1!), 4);
+
+        host.StepSeconds(2.1f); // past the loop's entry 1.5 s after the (re)start and its 0.5 s fade-in
+        Assert.Equal(loopJoins, output.Played.Any(e => e.Clip == sound.ChargeKiLoop!.Clip));
+        Assert.Equal(sound.ChargeKiLoop!.Volume * heard, Heard(hum.Source2!), 4);
+    }
+
+    private static float Heard(AudioSource source) => source.IsPlaying ? source.Volume : 0f;
 }

@@ -28,7 +28,6 @@ internal sealed class SoundRig
             Host.World.SetService(Store);
         }
 
-        GameStatics.ResetAll();
         Sound = Host.World.CreateEntity("SoundController").AddComponent<SoundController>();
         Sound.MenuBackgroundSound = new SoundInfor { Clip = MenuClip, Volume = 0.5f };
         Sound.Atk = [Effect, Effect, Effect, Effect];

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using AuraClash.Platform.Core;
 
@@ -21,7 +22,7 @@ public static class EffectArt
         ["Purple"] = Palette.FromHex("C46BFF"), ["Red"] = Palette.FromHex("FF4A3F"), ["Fire"] = Palette.FromHex("FF8A1E"),
         ["Storm"] = Palette.FromHex("8FE8FF"), ["Dark"] = Palette.FromHex("7A3FC0"), ["Frost"] = Palette.FromHex("BFF4FF"),
         ["Power"] = Palette.FromHex("FF3FA0"), ["White"] = Palette.FromHex("FFFFFF"),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static IReadOnlyList<string> Names =>
     [

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Rendering;
@@ -19,7 +20,7 @@ public static class InterfaceArt
     public static readonly IReadOnlyDictionary<string, string> ButtonColours = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["Orange"] = "FF9A2E", ["Blue"] = "3B8CFF", ["Green"] = "3FC45A", ["Grey"] = "8A90A0",
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static readonly IReadOnlyList<string> Icons =
         ["Coin", "Lock", "Star", "Play", "Pause", "Back", "Close", "Video", "Sound", "Music", "Trophy", "Heart", "Gift"];

@@ -13,7 +13,7 @@ public sealed class SkinLook
     public static readonly IReadOnlyList<string> AccessoryKinds = ["Headband", "Scarf", "ShoulderPads", "Gloves", "Wristbands"];
 
     /// <summary>The plain look worn by the skeletons' "default" skin.</summary>
-    public static readonly SkinLook Plain = new() { SkinName = "default" };
+    public static SkinLook Plain => new() { SkinName = "default" };
 
     public string SkinName = string.Empty;
     public string Hair = "Short";

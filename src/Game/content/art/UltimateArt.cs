@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using AuraClash.Platform.Core;
 
@@ -34,7 +35,7 @@ public static class UltimateArt
     public static readonly IReadOnlyDictionary<string, float> OrbSizes = new Dictionary<string, float>(StringComparer.Ordinal)
     {
         ["Fire"] = 1.7f, ["Storm"] = 1.4f, ["Dark"] = 2f, ["Frost"] = 1.4f, ["Power"] = 1.5f, ["White"] = 2.4f,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static IReadOnlyList<string> Names =>
     [

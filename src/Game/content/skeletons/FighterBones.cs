@@ -12,8 +12,8 @@ public static class FighterBones
     public const string Torso = "torso";
     public const string Head = "head";
 
-    public static readonly string[] Arms = ["upper_arm", "lower_arm", "hand"];
-    public static readonly string[] Legs = ["thigh", "shin", "foot"];
+    public static readonly IReadOnlyList<string> Arms = ["upper_arm", "lower_arm", "hand"];
+    public static readonly IReadOnlyList<string> Legs = ["thigh", "shin", "foot"];
 
     /// <summary>Every bone that a pose turns, hip first.</summary>
     public static readonly IReadOnlyList<string> Posed =

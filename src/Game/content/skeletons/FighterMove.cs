@@ -21,6 +21,11 @@ public readonly record struct MoveKey(float Time, FighterPose Pose, KeyEase Ease
 /// </summary>
 public sealed record FighterMove(string Name, bool Loop, IReadOnlyList<MoveKey> Keys, IReadOnlyList<(float Time, string Name)> Events)
 {
+    // Read-only copies: the moves are shared by every skeleton written.
+    public IReadOnlyList<MoveKey> Keys { get; } = [.. Keys];
+
+    public IReadOnlyList<(float Time, string Name)> Events { get; } = [.. Events];
+
     public const string HitEvent = "Hit";
 
     public float Duration => Keys[^1].Time;

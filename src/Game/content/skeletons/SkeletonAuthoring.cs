@@ -18,8 +18,9 @@ public static class SkeletonAuthoring
     /// <summary>Slot colour of the far limbs: a shade darker, so they read as further away.</summary>
     public const string FarSlotColor = "A8A8B8";
 
-    private static readonly JsonArray SmoothCurve = [0.42, 0, 0.58, 1];
-    private static readonly JsonArray SnapCurve = [0.12, 0.75, 0.3, 1];
+    // Bezier handles of the two eases, written out as a fresh array on every key.
+    private static JsonArray SmoothCurve => [0.42, 0, 0.58, 1];
+    private static JsonArray SnapCurve => [0.12, 0.75, 0.3, 1];
 
     /// <summary>Writes both skeleton files into <paramref name="dataDir"/>/skeletons; returns their paths.</summary>
     public static IReadOnlyList<string> WriteAll(string dataDir, IReadOnlyList<string> skinNames)
@@ -233,10 +234,10 @@ public static class SkeletonAuthoring
             switch (move.Keys[index].Ease)
             {
                 case KeyEase.Smooth:
-                    key["curve"] = SmoothCurve.DeepClone();
+                    key["curve"] = SmoothCurve;
                     break;
                 case KeyEase.Snap:
-                    key["curve"] = SnapCurve.DeepClone();
+                    key["curve"] = SnapCurve;
                     break;
             }
         }

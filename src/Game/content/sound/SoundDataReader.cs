@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text.Json;
 
 namespace AuraClash.Game.Content.Sound;
@@ -19,18 +20,14 @@ public static class SoundDataReader
     private const double MaxSeconds = 120;
     private const double MaxFreq = 20000;
 
-    private static readonly Dictionary<string, Waveform> Waves = Enum.GetValues<Waveform>()
-        .ToDictionary(w => w.ToString().ToLowerInvariant(), StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, Waveform> Waves = Enum.GetValues<Waveform>()
+        .ToFrozenDictionary(w => w.ToString().ToLowerInvariant(), StringComparer.Ordinal);
 
     public static (SoundData Data, IReadOnlyList<ContentProblem> Problems) Load(string dataDir)
     {
-        string path = Path.Combine(dataDir, FileName);
-        if (!File.Exists(path))
-        {
-            return (Empty, [new ContentProblem(FileName, string.Empty, $"file not found in {dataDir}")]);
-        }
-
-        return Parse(File.ReadAllText(path));
+        var problems = new List<ContentProblem>();
+        string? text = DataFile.ReadText(dataDir, FileName, problems);
+        return text is null ? (Empty, problems) : Parse(text);
     }
 
     /// <param name="file">Name used in problems.</param>
@@ -39,14 +36,9 @@ public static class SoundDataReader
         var problems = new List<ContentProblem>();
         void Report(string entry, string message) => problems.Add(new ContentProblem(file, entry, message));
 
-        JsonDocument document;
-        try
+        JsonDocument? document = DataFile.ParseWhole(json, file, problems, DataFile.Lenient);
+        if (document is null)
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException error)
-        {
-            Report(string.Empty, $"not valid JSON: {error.Message}");
             return (Empty, problems);
         }
 

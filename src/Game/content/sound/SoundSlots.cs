@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 namespace AuraClash.Game.Content.Sound;
 
 /// <summary>
@@ -48,7 +49,7 @@ public static class SoundSlots
         [ScrollSnap] = 1,
         [ChargeKiRise] = 1,
         [ChargeKiLoop] = 1,
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     public static bool HoldsMusic(string slot) => slot == MenuBackgroundSound;
 }

@@ -75,9 +75,13 @@ public static class FighterTemplates
         hum.Source1 = charging.AddComponent<AudioSource>();
         hum.Source2 = charging.AddComponent<AudioSource>();
         hum.Source2.Loop = true;
-        // The hum's two clips come from the world's sound service, which the scene creates first.
-        hum.Source1.Clip = SoundController.Instance?.ChargeKiRise?.Clip;
-        hum.Source2.Clip = SoundController.Instance?.ChargeKiLoop?.Clip;
+        // The hum's two sounds come from the world's sound service, which the scene creates first.
+        SoundInfor? rise = SoundController.Instance?.ChargeKiRise;
+        SoundInfor? loop = SoundController.Instance?.ChargeKiLoop;
+        hum.Source1.Clip = rise?.Clip;
+        hum.Source2.Clip = loop?.Clip;
+        hum.Volume1 = rise?.Volume ?? 1f;
+        hum.Volume2 = loop?.Volume ?? 1f;
         Entity smoke = Picture(world, root.Transform, "Smoke", "SmokePuff", Color.White, new Vector3(0f, 0.3f, 0f), EffectsLayer, scale: 1.2f).Entity;
 
         T fighter = root.AddComponent<T>();

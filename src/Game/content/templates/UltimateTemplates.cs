@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using AuraClash.Game.Content.Art;
 using AuraClash.Game.Match;
@@ -19,7 +20,7 @@ public static class UltimateTemplates
     private const float BeamHitHeight = 0.8f;
     private const float OrbHitShare = 0.7f;
 
-    private static readonly Dictionary<string, EntityTemplate> ByName = Build();
+    private static readonly FrozenDictionary<string, EntityTemplate> ByName = Build().ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>The library of every template an ultimate may name.</summary>
     public static EffectTemplateLibrary CreateLibrary()
