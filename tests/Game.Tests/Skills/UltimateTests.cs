@@ -76,7 +76,7 @@ public sealed class UltimateTests
         // At 0.6 s the beam leaves from in front of the hands, mirrored; the glow goes with the launch.
         Assert.True(match.StepUntil(() => ultimate.IsProjectileLaunched, 60));
         var beam = Assert.Single(match.LiveNamed("Beam_Blue"));
-        Assert.Equal(0.9f * side, beam.Transform.Position.X, 3);
+        Assert.Equal(match.Player.UltimateDataItem!.Projectiles![0].Offset.X * side, beam.Transform.Position.X, 3);
         Assert.Equal(side, beam.Transform.LocalScale.X);
         Assert.Empty(match.LiveNamed("ChargeGlow_Blue"));
         Assert.InRange(ultimate.RunTime, 0.6f, 0.65f);
