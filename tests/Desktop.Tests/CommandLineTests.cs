@@ -15,6 +15,7 @@ public class CommandLineTests
         { ["--help"], o => o.ShowHelp },
         { ["--sandbox", "--replay", "walk.replay", "--report", "out.json"], o => o.Sandbox && o.ReplayPath == "walk.replay" && o.ReportPath == "out.json" && o.FixedStep },
         { ["--record", "run.replay"], o => o.RecordPath == "run.replay" && o.ReplayPath == null && o.FixedStep },
+        { ["--character", "12"], o => o.Sandbox && o.Character == 12 },
     };
 
     [Theory]
@@ -37,6 +38,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a value")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
     [InlineData(new[] { "--replay", "--sandbox" }, "--replay needs a value")]
+    [InlineData(new[] { "--character", "-1" }, "--character needs a whole number, got '-1'")]
     public void Rejects_bad_command_lines_naming_the_problem(string[] args, string message)
     {
         (HostOptions? options, string? error) = CommandLine.Parse(args);

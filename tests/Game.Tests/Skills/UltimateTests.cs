@@ -1,9 +1,12 @@
 using System.Numerics;
 using AuraClash.Game.Behaviours;
+using AuraClash.Game.Content;
 using AuraClash.Game.Fighters;
+using AuraClash.Game.Match;
 using AuraClash.Game.Skills;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Camera;
+using AuraClash.Platform.Core;
 using AuraClash.Platform.Rendering;
 
 namespace AuraClash.Game.Tests.Skills;
@@ -19,6 +22,20 @@ public sealed class UltimateTests
         }
 
         return all;
+    }
+
+    [Fact]
+    public void Every_template_the_ultimates_name_exists_and_every_projectile_is_a_skill()
+    {
+        var match = new SkillMatch();
+        EffectTemplateLibrary library = EffectTemplateLibrary.Of(match.World)!;
+        Assert.Equal(EffectTemplateNames.All.Order(), library.Names.Order());
+        foreach (string projectile in EffectTemplateNames.Projectiles)
+        {
+            Entity made = library.Find(projectile)!.Instantiate(match.World);
+            Assert.Equal(projectile, made.Name);
+            Assert.NotNull(made.GetComponent<BaseSkill>());
+        }
     }
 
     [Theory]
