@@ -1,3 +1,4 @@
+using AuraClash.Game.Content.Skeletons;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Progress;
 

@@ -1,3 +1,4 @@
+using AuraClash.Game.Content.Skeletons;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Progress;
 using AuraClash.Game.Shared;
@@ -8,10 +9,9 @@ using AuraClash.Platform.Preferences;
 namespace AuraClash.Game.Stages;
 
 /// <summary>
-/// The level director's seed: what the fighters and the match already rely on. It holds the
-/// two skeleton data sets fighters are dressed from, the enemies alive in the match, the
-/// per-match revive flag and the range by which an enemy's walking speed is lowered. Levels,
-/// waves, admission to the attack window and tournament matches grow here later.
+/// The level director: the enemies alive in the match, whether the player may still be revived
+/// in it, the range by which an enemy walks slower than its template, the time of the last enemy
+/// attack, and read access to the two skeleton sets the scene's content loaded.
 ///
 /// Contract: whoever brings an enemy into the match calls <see cref="AddEnemy"/>; an enemy that
 /// dies or leaves calls <see cref="OnEnemyDead"/> once; <see cref="ClearLevel"/> forgets them all.
@@ -34,11 +34,11 @@ public sealed class LevelManager : Component
     /// <summary>Number of story levels, set by the scene builder from the authored level list.</summary>
     public int NumLevels;
 
-    /// <summary>Skeleton data set of characters with skeleton index 0.</summary>
-    public SkeletonData? SkeletonData1;
+    /// <summary>Skeleton data set of characters with skeleton index 0, as the scene's content loaded it.</summary>
+    public SkeletonData? SkeletonData1 => World.GetService<FighterSkeletonSets>()?.Lean;
 
     /// <summary>Skeleton data set of characters with skeleton index 1.</summary>
-    public SkeletonData? SkeletonData2;
+    public SkeletonData? SkeletonData2 => World.GetService<FighterSkeletonSets>()?.Heavy;
 
     /// <summary>The player may still be revived in this match.</summary>
     public bool CanRevive = true;

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using AuraClash.Game.Content;
+using AuraClash.Game.Content.Skeletons;
 
 namespace AuraClash.Game.Tests.Content;
 
