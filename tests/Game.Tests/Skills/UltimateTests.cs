@@ -98,6 +98,11 @@ public sealed class UltimateTests
         Assert.Empty(match.LiveNamed("ChargeGlow_Blue"));
         Assert.InRange(ultimate.RunTime, 0.6f, 0.65f);
         Assert.Equal(match.Now, match.Player.LastTimeUltimtate, 3);
+        using (var report = System.Text.Json.JsonDocument.Parse(MatchReport.Build(match.World)))
+        {
+            var projectile = Assert.Single(report.RootElement.GetProperty("projectiles").EnumerateArray());
+            Assert.Equal(("beam", "Beam_Blue", true), (projectile.GetProperty("kind").GetString(), projectile.GetProperty("name").GetString(), projectile.GetProperty("fromPlayer").GetBoolean()));
+        }
 
         // The dust and the flash take themselves away; the aura and the beam go on the last tick.
         match.StepSeconds(1f);
