@@ -40,6 +40,12 @@ public sealed record SandboxOptions
     /// <summary>Give the player its behaviour tree (data/behaviours/player.json), driven by the controls: keyboard, pad, on-screen.</summary>
     public bool WithKeyboardControl { get; init; } = true;
 
+    /// <summary>
+    /// The enemies' behaviour tree, a file of data/behaviours/ (the brawler by default); null
+    /// gives enemies with no behaviour, standing where they are put and only reacting to hits.
+    /// </summary>
+    public string? EnemyTree { get; init; } = GameTasks.BrawlerTree;
+
     /// <summary>The catalogue character the player fights as (its index); none keeps the saved story character.</summary>
     public int? PlayerCharacter { get; init; }
 }
@@ -48,12 +54,14 @@ public sealed record SandboxOptions
 /// The fighting sandbox: one match scene built in code, the way the editor's scene data would
 /// be. It holds the stage band (y from −3.5 to −0.5), the camera with its rig and shakes, the
 /// sound slots, the analytics manager (ahead of the match, so its start is reported), the level
-/// director's seed with both skeleton sets, the pools, the effect spawner
-/// with its effects and the ultimates' templates, the HUD canvas with the combo pop-up, two crates, the player at
-/// (0, −2) with 200 health in a catalogue
-/// character, and the enemies standing on the player's line with their bars and off-screen
-/// arrows. Fighters and effects are drawn from the art library (a world service). Building
-/// throws when a skeleton set of data/skeletons cannot be read: the fighters have no other body.
+/// director's seed with both skeleton sets, the pools, the effect spawner with its effects and the ultimates' templates, two crates, the
+/// HUD canvas with the combo pop-up and the game-over caption, the player at (0, −2) with 200
+/// health in a catalogue character, and the enemies, placed on the player's line with their bars
+/// and off-screen arrows and then fighting as the enemies of one wave of a level do: the director
+/// lets them into their attack window in turn. When the player has died, the attack button starts
+/// the match again (<see cref="SandboxRestart"/>). Fighters and effects are drawn from the art
+/// library (a world service). Building throws when a skeleton set of data/skeletons cannot be
+/// read (the fighters have no other body) or a tree cannot be loaded.
 /// The window shows it with --sandbox; the tests step the same scene headless.
 /// </summary>
 public sealed class SandboxScene
@@ -76,17 +84,25 @@ public sealed class SandboxScene
     private const float ComboY = 180f;
     private const float ComboWidth = 300f;
 
-    private static readonly Color ComboInk = new(0.14f, 0.06f, 0.04f);
+    private static readonly Color LabelInk = new(0.14f, 0.06f, 0.04f);
 
     // Crates on the floor, clear of where the fighters start, for flung fighters to bump into.
     private static readonly IReadOnlyList<Vector3> CrateSpots = [new(-4f, -1.1f, 0f), new(10.5f, -2.9f, 0f)];
 
-    private SandboxScene(World world, GameController controller, PlayerController player, GameContent content)
+    private readonly EntityTemplate _enemyTemplate;
+    private readonly IReadOnlyList<Vector3> _enemyPositions;
+    private readonly CharacterInfor? _playerCharacter;
+
+    private SandboxScene(World world, GameController controller, PlayerController player, GameContent content, EntityTemplate enemyTemplate,
+        IReadOnlyList<Vector3> enemyPositions, CharacterInfor? playerCharacter)
     {
         World = world;
         Controller = controller;
         Player = player;
         Content = content;
+        _enemyTemplate = enemyTemplate;
+        _enemyPositions = enemyPositions;
+        _playerCharacter = playerCharacter;
     }
 
     public World World { get; }
@@ -170,34 +186,66 @@ public sealed class SandboxScene
         controller.GameMode = GameMode.StoryMode;
         controllerEntity.SetActive(true);
 
-        var scene = new SandboxScene(world, controller, player, content);
-        scene.Combo = BuildHud(world);
-        controller.StartGame();
-        if (options.PlayerCharacter is { } chosen)
-        {
-            if (chosen >= 0 && chosen < content.Characters.Count)
-            {
-                controller.DressPlayer(content.Characters[chosen]);
-                player.ResetCharacter();
-            }
-            else
-            {
-                world.Log.Info($"The catalogue has no character {chosen} (0 to {content.Characters.Count - 1}); the player fights as the saved character.");
-            }
-        }
-
-        for (int i = 0; i < options.EnemyPositions.Count; i++)
-        {
-            scene.SpawnEnemy(options.EnemyPositions[i], 1 + i);
-        }
-
+        EntityTemplate enemyTemplate = options.EnemyTree == null
+            ? FighterTemplates.Enemy
+            : FighterTemplates.EnemyDrivenBy(GameTasks.LoadTree(options.DataDir, options.EnemyTree));
+        var scene = new SandboxScene(world, controller, player, content, enemyTemplate, options.EnemyPositions, ChosenCharacter(world, content, options.PlayerCharacter));
+        Entity hud = BuildHud(world, out ShowCombo combo);
+        scene.Combo = combo;
+        world.CreateEntity("OverheadBars").AddComponent<OverheadBarLayout>();
+        SandboxRestart restart = world.CreateEntity("SandboxRestart").AddComponent<SandboxRestart>();
+        restart.Scene = scene;
+        restart.Caption = BuildGameOverCaption(world, hud);
+        scene.StartMatch();
         return scene;
+    }
+
+    /// <summary>Starts the match: the player placed and dressed, the enemies brought in as one wave.</summary>
+    public void StartMatch()
+    {
+        Controller.StartGame();
+        if (_playerCharacter != null)
+        {
+            Controller.DressPlayer(_playerCharacter);
+            Player.ResetCharacter();
+        }
+
+        LevelManager.Instance?.SetWavePace(_enemyPositions.Count);
+        for (int i = 0; i < _enemyPositions.Count; i++)
+        {
+            SpawnEnemy(_enemyPositions[i], 1 + i);
+        }
+    }
+
+    /// <summary>Ends the match and starts it again from the beginning.</summary>
+    public void Restart()
+    {
+        Controller.StopGame();
+        Enemies.Clear();
+        StartMatch();
+    }
+
+    /// <summary>The character chosen to fight as; a number the catalogue does not have is logged and the saved character kept.</summary>
+    private static CharacterInfor? ChosenCharacter(World world, GameContent content, int? chosen)
+    {
+        if (chosen is not { } index)
+        {
+            return null;
+        }
+
+        if (index >= 0 && index < content.Characters.Count)
+        {
+            return content.Characters[index];
+        }
+
+        world.Log.Info($"The catalogue has no character {index} (0 to {content.Characters.Count - 1}); the player fights as the saved character.");
+        return null;
     }
 
     /// <summary>Brings an enemy dressed as catalogue character <paramref name="characterIndex"/> into the match at a spot.</summary>
     public Enemy SpawnEnemy(Vector3 position, int characterIndex)
     {
-        Enemy enemy = World.Pools[PoolNames.ObjPool]!.Spawn(FighterTemplates.Enemy).GetComponent<Enemy>()!;
+        Enemy enemy = World.Pools[PoolNames.ObjPool]!.Spawn(_enemyTemplate).GetComponent<Enemy>()!;
         enemy.SetPosition(position);
         GameHelper.OrderByY(enemy.Transform);
         if (Content.Characters.Count > 0)
@@ -212,6 +260,9 @@ public sealed class SandboxScene
 
             enemy.UpdateUltimateData();
         }
+
+        // Every sandbox enemy is of the first kind, with that kind's behaviour timings.
+        enemy.EnemyLevel = Content.EnemyLevels.Count > 0 ? Content.EnemyLevels[(int)EType.Enemy1] : null;
 
         enemy.ResetCharacter();
         enemy.SetFacingLeft();
@@ -242,11 +293,28 @@ public sealed class SandboxScene
     /// The match HUD: a screen-space canvas holding the combo pop-up on the left, below the top
     /// edge (canvas units, 1280×720, y up; elements placed by their centres from the top-left).
     /// </summary>
-    private static ShowCombo BuildHud(World world)
+    private static Entity BuildHud(World world, out ShowCombo combo)
     {
         Entity hud = world.CreateEntity("Hud");
         hud.AddComponent<UiCanvas>();
-        return BuildComboPopUp(world, hud);
+        combo = BuildComboPopUp(world, hud);
+        return hud;
+    }
+
+    /// <summary>
+    /// "GAME OVER" across the middle of the screen with the way to play again under it, hidden
+    /// until the player's death ends the match (a stand-in for the game-over popup).
+    /// </summary>
+    private static Entity BuildGameOverCaption(World world, Entity hud)
+    {
+        RectTransform holder = world.CreateEntity("GameOver", hud.Transform).AddComponent<RectTransform>();
+        holder.SizeDelta = new Vector2(900f, 260f);
+        holder.AnchoredPosition = new Vector2(0f, 40f);
+        holder.Entity.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        OutlinedLabel(world, holder.Entity, "Title", 40f, 120f, new Color(0.95f, 0.22f, 0.18f), 5f, 900f).Text = "GAME OVER";
+        OutlinedLabel(world, holder.Entity, "Hint", -60f, 40f, Color.White, 3f, 900f).Text = "press HIT to fight again";
+        holder.Entity.SetActive(false);
+        return holder.Entity;
     }
 
     /// <summary>
@@ -266,8 +334,8 @@ public sealed class SandboxScene
         group.SizeDelta = holder.SizeDelta;
         group.AnchoredPosition = Vector2.Zero;
         group.Entity.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        UiLabel value = ComboLabel(world, group.Entity, "Value", 16f, 116f, new Color(1f, 0.84f, 0.18f), 4f);
-        ComboLabel(world, group.Entity, "Hits", -54f, 38f, Color.White, 3f).Text = "HITS";
+        UiLabel value = OutlinedLabel(world, group.Entity, "Value", 16f, 116f, new Color(1f, 0.84f, 0.18f), 4f);
+        OutlinedLabel(world, group.Entity, "Hits", -54f, 38f, Color.White, 3f).Text = "HITS";
 
         UiClipPlayer clip = group.Entity.AddComponent<UiClipPlayer>();
         clip.UseUnscaledTime = true;
@@ -283,15 +351,16 @@ public sealed class SandboxScene
         return combo;
     }
 
-    private static UiLabel ComboLabel(World world, Entity parent, string name, float y, float fontSize, Color color, float outline)
+    private static UiLabel OutlinedLabel(World world, Entity parent, string name, float y, float fontSize, Color color, float outline,
+        float width = ComboWidth)
     {
         RectTransform rect = world.CreateEntity(name, parent.Transform).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(ComboWidth, fontSize);
+        rect.SizeDelta = new Vector2(width, fontSize);
         rect.AnchoredPosition = new Vector2(0f, y);
         UiLabel label = rect.Entity.AddComponent<UiLabel>();
         label.FontSize = fontSize;
         label.Color = color;
-        label.OutlineColor = ComboInk;
+        label.OutlineColor = LabelInk;
         label.OutlineWidth = outline;
         label.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
         label.ShadowOffset = new Vector2(outline + 2f, -(outline + 3f));

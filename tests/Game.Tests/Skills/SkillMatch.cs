@@ -36,13 +36,17 @@ internal sealed class SkillMatch
 
     /// <summary>Live (switched on) components of a kind in both pools, in scene order.</summary>
     public List<T> Live<T>()
+        where T : Component => Live<T>(World);
+
+    /// <summary>Live components of a kind in both pools of <paramref name="world"/>, in scene order.</summary>
+    public static List<T> Live<T>(World world)
         where T : Component
     {
         var found = new List<T>();
         foreach (string pool in (string[])[PoolNames.ObjPool, PoolNames.EffectPool])
         {
             var inPool = new List<T>();
-            World.Pools[pool]!.Entity.GetComponentsInChildren(inPool);
+            world.Pools[pool]!.Entity.GetComponentsInChildren(inPool);
             found.AddRange(inPool.Where(c => c.Entity.ActiveInHierarchy));
         }
 
