@@ -52,7 +52,9 @@ public static class Program
         string dataFolder = options.DataDirectory ?? DataFolder.Default();
         GameLog log = GameLog.ToStandardError();
         using LogFile? logFile = LogFile.Attach(log, dataFolder);
-        IHostScene scene = options.Gallery ? new GalleryHostScene() : new SandboxHostScene(liveControls: options.ReplayPath == null);
+        IHostScene scene = options.Gallery ? new GalleryHostScene()
+            : options.Sandbox ? new SandboxHostScene(liveControls: options.ReplayPath == null)
+            : new GameHostScene(liveControls: options.ReplayPath == null);
         HostGame game;
         try
         {

@@ -79,11 +79,6 @@ public sealed class SandboxScene
     /// <summary>The stage's left and right edges are this far from x = 0.</summary>
     public const float StageHalfWidth = 40f;
 
-    // The combo pop-up's centre from the screen's top-left corner, and its width, in canvas units.
-    private const float ComboX = 170f;
-    private const float ComboY = 180f;
-    private const float ComboWidth = 300f;
-
     private static readonly Color LabelInk = new(0.14f, 0.06f, 0.04f);
 
     // Crates on the floor, clear of where the fighters start, for flung fighters to bump into.
@@ -122,6 +117,23 @@ public sealed class SandboxScene
     public static SandboxScene Build(World world, SandboxOptions options)
     {
         using CurrentWorldScope current = world.MakeCurrent();
+        SandboxScene scene = BuildMatch(world, options);
+        Entity hud = BuildHud(world, out ShowCombo combo);
+        scene.Combo = combo;
+        SandboxRestart restart = world.CreateEntity("SandboxRestart").AddComponent<SandboxRestart>();
+        restart.Scene = scene;
+        restart.Caption = BuildGameOverCaption(world, hud);
+        scene.StartMatch();
+        return scene;
+    }
+
+    /// <summary>
+    /// The match scene without a match under way: stage, camera, sound, level director, progress,
+    /// pools, effects, the player (switched off), the match controller and the enemies' bars. The
+    /// game builds its screens over this; the sandbox starts its match in it.
+    /// </summary>
+    internal static SandboxScene BuildMatch(World world, SandboxOptions options)
+    {
         TweenEngine.Install(world);
         PhysicsWorld.Of(world);
         // The start-up check has reported what is wrong with the content; the match makes do with the rest.
@@ -189,15 +201,9 @@ public sealed class SandboxScene
         EntityTemplate enemyTemplate = options.EnemyTree == null
             ? FighterTemplates.Enemy
             : FighterTemplates.EnemyDrivenBy(GameTasks.LoadTree(options.DataDir, options.EnemyTree));
-        var scene = new SandboxScene(world, controller, player, content, enemyTemplate, options.EnemyPositions, ChosenCharacter(world, content, options.PlayerCharacter));
-        Entity hud = BuildHud(world, out ShowCombo combo);
-        scene.Combo = combo;
         world.CreateEntity("OverheadBars").AddComponent<OverheadBarLayout>();
-        SandboxRestart restart = world.CreateEntity("SandboxRestart").AddComponent<SandboxRestart>();
-        restart.Scene = scene;
-        restart.Caption = BuildGameOverCaption(world, hud);
-        scene.StartMatch();
-        return scene;
+        return new SandboxScene(world, controller, player, content, enemyTemplate, options.EnemyPositions,
+            ChosenCharacter(world, content, options.PlayerCharacter));
     }
 
     /// <summary>Starts the match: the player placed and dressed, the enemies brought in as one wave.</summary>
@@ -297,7 +303,7 @@ public sealed class SandboxScene
     {
         Entity hud = world.CreateEntity("Hud");
         hud.AddComponent<UiCanvas>();
-        combo = BuildComboPopUp(world, hud);
+        combo = ShowCombo.Build(world, hud);
         return hud;
     }
 
@@ -317,42 +323,8 @@ public sealed class SandboxScene
         return holder.Entity;
     }
 
-    /// <summary>
-    /// A big gold number with "HITS" under it, both outlined in ink. The number slams in from
-    /// twice its size and the word springs up after it; the whole pop-up holds, then drifts up
-    /// and fades out, and the clip's last event hides it.
-    /// </summary>
-    private static ShowCombo BuildComboPopUp(World world, Entity hud)
-    {
-        RectTransform holder = world.CreateEntity("ComboPopUp", hud.Transform).AddComponent<RectTransform>();
-        holder.AnchorMin = holder.AnchorMax = new Vector2(0f, 1f);
-        holder.SizeDelta = new Vector2(ComboWidth, 170f);
-        holder.AnchoredPosition = new Vector2(ComboX, -ComboY);
-        ShowCombo combo = holder.Entity.AddComponent<ShowCombo>();
-
-        RectTransform group = world.CreateEntity("Group", holder.Transform).AddComponent<RectTransform>();
-        group.SizeDelta = holder.SizeDelta;
-        group.AnchoredPosition = Vector2.Zero;
-        group.Entity.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        UiLabel value = OutlinedLabel(world, group.Entity, "Value", 16f, 116f, new Color(1f, 0.84f, 0.18f), 4f);
-        OutlinedLabel(world, group.Entity, "Hits", -54f, 38f, Color.White, 3f).Text = "HITS";
-
-        UiClipPlayer clip = group.Entity.AddComponent<UiClipPlayer>();
-        clip.UseUnscaledTime = true;
-        clip.AddClip(new UiClip(ShowCombo.ClipName)
-            .Track(UiClipProperty.Scale, "Value", new UiKey(0f, 2.2f), new UiKey(0.12f, 0.9f, Ease.OutQuad), new UiKey(0.2f, 1f, Ease.OutQuad))
-            .Track(UiClipProperty.Scale, "Hits", new UiKey(0.06f, 0.4f), new UiKey(0.24f, 1f, Ease.OutBack))
-            .Track(UiClipProperty.Alpha, "", new UiKey(0f, 0f), new UiKey(0.05f, 1f), new UiKey(0.85f, 1f), new UiKey(1.2f, 0f))
-            .Track(UiClipProperty.AnchoredY, "", new UiKey(0.85f, 0f), new UiKey(1.2f, 14f, Ease.OutQuad))
-            .Event(1.2f, ShowCombo.EndEvent));
-        combo.Ani = clip;
-        combo.TxtValue = value;
-        combo.Group = group.Entity;
-        return combo;
-    }
-
     private static UiLabel OutlinedLabel(World world, Entity parent, string name, float y, float fontSize, Color color, float outline,
-        float width = ComboWidth)
+        float width)
     {
         RectTransform rect = world.CreateEntity(name, parent.Transform).AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(width, fontSize);

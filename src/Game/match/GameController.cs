@@ -119,8 +119,8 @@ public sealed partial class GameController : Component
     /// <summary>The coin an enemy drops.</summary>
     public EntityTemplate? CoinItem;
 
-    /// <summary>The user lets the device buzz; off, shakes still play but nothing is felt.</summary>
-    public bool IsViberation = true;
+    /// <summary>The user allows the device to buzz (the settings screen's vibration toggle).</summary>
+    public bool IsViberation => ComfortSettings.Of(World).IsViberation;
 
     public CharacterInfor? characterInfor;
 
@@ -239,8 +239,10 @@ public sealed partial class GameController : Component
         KillZoomAndSlowTweens();
         _zoomVictim = victim;
         TweenEngine tweens = World.Tweens();
-        t1 = tweens.FromTo(1f, SlowTimeScale, EffectSeconds, _setTimeScale).SetUpdate(true);
-        t2 = tweens.FromTo(SlowTimeScale, 1f, EffectSeconds, _setTimeScale).SetDelay(SlowHoldSeconds).SetUpdate(true);
+        // The comfort setting makes the dip shallower (at 0 none); its timing stays the same.
+        float slowest = 1f - ((1f - SlowTimeScale) * ComfortSettings.Of(World).SlowMotion);
+        t1 = tweens.FromTo(1f, slowest, EffectSeconds, _setTimeScale).SetUpdate(true);
+        t2 = tweens.FromTo(slowest, 1f, EffectSeconds, _setTimeScale).SetDelay(SlowHoldSeconds).SetUpdate(true);
         t3 = tweens.FromTo(DefaulCamera, ZoomedFieldOfView, EffectSeconds, _setFieldOfView).SetUpdate(true);
         t4 = tweens.FromTo(ZoomedFieldOfView, DefaulCamera, EffectSeconds, _setFieldOfView)
             .SetDelay(SlowHoldSeconds).SetUpdate(true).OnComplete(_endZoom);
@@ -283,6 +285,7 @@ public sealed partial class GameController : Component
     protected override void Awake()
     {
         World.SetService(this);
+        ComfortSettings.Of(World);
         Time.TargetFrameRate = 300;
         Player?.Entity.SetActive(false);
         MainCamera = Camera2D.Main(World);

@@ -52,6 +52,9 @@ public sealed class LevelManager : Component
     /// <summary>Number of story levels, set by the scene builder from the authored level list.</summary>
     public int NumLevels;
 
+    /// <summary>The story level to load, or being played (0-based; the player sees it plus one).</summary>
+    public int CurLevelIndex;
+
     /// <summary>Skeleton data set of characters with skeleton index 0, as the scene's content loaded it.</summary>
     public SkeletonData? SkeletonData1 => World.GetService<FighterSkeletonSets>()?.Lean;
 
@@ -127,6 +130,9 @@ public sealed class LevelManager : Component
     public void OnEnemyDead(BaseCharacter enemy) => Enemies.Remove(enemy);
 
     public void ClearLevel() => Enemies.Clear();
+
+    /// <summary>Skin of the boss that closes a level, or the empty text (no authored levels hold one yet).</summary>
+    public string FindBossSkinName(int levelIndex) => string.Empty;
 
     protected override void Update()
     {

@@ -14,7 +14,7 @@ namespace AuraClash.Game.Content.Art;
 /// other name it cannot paint. Lookups of painted names do not allocate; keep one library
 /// per world (<c>world.SetService</c>).
 /// </summary>
-public sealed class ArtLibrary
+public sealed class ArtLibrary : IPictureLibrary
 {
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SkinLook> _looks = new(StringComparer.Ordinal);

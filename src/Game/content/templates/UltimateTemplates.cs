@@ -44,8 +44,8 @@ public static class UltimateTemplates
             all[$"Aura_{colour}"] = Aura($"Aura_{colour}", c);
         }
 
-        all[EffectTemplateNames.GroundDust] = Passing(EffectTemplateNames.GroundDust, "GroundDust", 1.4f, 0.6f);
-        all[EffectTemplateNames.LaunchFlash] = Passing(EffectTemplateNames.LaunchFlash, "LaunchFlash", 1.6f, 0.35f);
+        all[EffectTemplateNames.GroundDust] = Passing(EffectTemplateNames.GroundDust, "GroundDust", 1.4f, 0.6f, bright: false);
+        all[EffectTemplateNames.LaunchFlash] = Passing(EffectTemplateNames.LaunchFlash, "LaunchFlash", 1.6f, 0.35f, bright: true);
         foreach (UltimateArt.BeamLook look in UltimateArt.Beams)
         {
             all[$"Beam_{look.Colour}"] = Beam(look);
@@ -78,8 +78,8 @@ public static class UltimateTemplates
         return root;
     });
 
-    // A one-off effect that plays its pop and goes back to the pool by itself.
-    private static EntityTemplate Passing(string name, string image, float scale, float seconds) => new(name, (world, parent) =>
+    // A one-off effect that plays its pop and goes back to the pool by itself; a bright one follows the screen-flash setting.
+    private static EntityTemplate Passing(string name, string image, float scale, float seconds, bool bright) => new(name, (world, parent) =>
     {
         Entity root = world.CreateEntity(name, parent);
         Entity pop = world.CreateEntity("Pop", root.Transform);
@@ -89,6 +89,7 @@ public static class UltimateTemplates
         clip.Rise = 0f;
         clip.PunchScale = 0.5f;
         clip.Fade = picture;
+        clip.IsFlash = bright;
         root.AddComponent<AutoDespawn>().Init(seconds);
         return root;
     });
