@@ -39,6 +39,7 @@ public sealed class UiManager : Component
     public ControlGroup? ControlGroup;
     public SponsorReel? SponsorReel;
     public LevelPage? LevelPage;
+    public PopupNotifyUnlockLevel? PopupNotifyUnlockLevel;
 
     private readonly WaitForSeconds _dailyCheckWait = new(DailyCheckDelay);
     private Action? _startMatch;
@@ -158,6 +159,7 @@ public sealed class UiManager : Component
         ThongBaoPage?.Entity.SetActive(false);
         SponsorReel?.Entity.SetActive(false);
         LevelPage?.Entity.SetActive(false);
+        PopupNotifyUnlockLevel?.Entity.SetActive(false);
         HideControl();
         StartRoutine(DelayCheckDailyReward());
     }
@@ -178,6 +180,7 @@ public sealed class UiManager : Component
         LoadingPage = LoadingPage.Build(kit);
         LoadingPageWithCharacter = LoadingPageWithCharacter.Build(kit);
         NotifyManager = NotifyManager.Build(kit);
+        PopupNotifyUnlockLevel = PopupNotifyUnlockLevel.Build(kit);
         SponsorReel = SponsorReel.Build(kit);
     }
 

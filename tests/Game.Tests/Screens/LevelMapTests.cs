@@ -83,6 +83,29 @@ public sealed class LevelMapTests
         Assert.True(game.Ui.TabPage!.Entity.ActiveSelf);
     }
 
+    [Fact]
+    public void A_fighter_won_in_a_level_is_announced_and_its_equip_button_makes_it_the_story_fighter()
+    {
+        using var game = new GameSession();
+        GameData data = GameData.Instance!;
+        int tied = data.CharacterUnlock.Items.FindIndex(r => !r.IsOpen);
+        data.CharacterInfors[tied].LevelUnlock = 1f;
+        game.StartStoryMatch();
+        GameController.GameState = GameState.Complete;
+        game.Popup.ShowComplete();
+        game.Step();
+
+        PopupNotifyUnlockLevel popup = game.Ui.PopupNotifyUnlockLevel!;
+        Assert.True(popup.Entity.ActiveSelf);
+        Assert.Equal(data.CharacterInfors[tied].Name + " unlocked", popup.TxtContent!.Text);
+        game.Click(popup, "ButtonEquip");
+
+        Assert.False(popup.Entity.ActiveSelf);
+        Assert.Equal(tied, data.CurPlayerIndex);
+        Assert.True(TabPage.IsNeedUpdate);
+        Assert.Equal(NotifyManager.EquipDone, game.Ui.NotifyManager!.TxtContent!.Text);
+    }
+
     private static readonly System.Numerics.Vector3 Vector3One = System.Numerics.Vector3.One;
 
     private static bool LockShown(LevelItemUi item) => item.Transform.Find(LevelItemUi.LockIconName)?.Entity.ActiveSelf == true;
