@@ -62,6 +62,27 @@ public sealed class LevelMapTests
         Assert.True(game.Host.StepUntil(() => GameController.GameState == GameState.Playing && game.Hud.Entity.ActiveSelf, 180));
     }
 
+    [Fact]
+    public void The_map_opens_scrolled_to_the_furthest_open_level_and_it_can_be_pressed()
+    {
+        using var game = new GameSession();
+        for (int level = 1; level < 10; level++)
+        {
+            GameData.Instance!.LevelUnlock.UnlockLevel(level);
+        }
+
+        LevelPage.IsNeedUpdate = true; // as the level director raises it when it opens a level
+
+        game.OpenLevelMap();
+        LevelPage map = game.Ui.LevelPage!;
+        var shown = map.Levels[9].Entity.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.InRange(shown.Center.X, 400f, 880f);
+
+        game.Click(map, "Level 10");
+        Assert.Equal(9, LevelManager.Instance!.CurLevelIndex);
+        Assert.False(map.Entity.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
