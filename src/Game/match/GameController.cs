@@ -38,6 +38,7 @@ public sealed partial class GameController : Component
     private readonly Action<float> _setTimeScale;
     private readonly Action<float> _setFieldOfView;
     private readonly Action _endZoom;
+    private readonly Action _onLoadingDone;
     private BaseCharacter? _zoomVictim;
     private MatchState? _match;
 
@@ -63,6 +64,7 @@ public sealed partial class GameController : Component
                 MainCamera.FieldOfView = v;
             }
         };
+        _onLoadingDone = OnLoadingDone;
         _endZoom = () =>
         {
             if (_zoomVictim != null)
@@ -142,11 +144,14 @@ public sealed partial class GameController : Component
 
     private LevelManager? Level => World.GetService<LevelManager>();
 
+    private IMatchScreens? Screens => World.GetService<IMatchScreens>();
+
     private IHaptics Haptics => World.GetService<IHaptics>() ?? NoHaptics.Instance;
 
     /// <summary>Starts a match in <see cref="GameMode"/>: the player is placed, dressed and given its health, and the state becomes Playing.</summary>
     public void StartGame()
     {
+        Screens?.HideMatchCaptions();
         StopConstantShake();
         CurCoin = 0;
         if (Level is { } level)
@@ -156,14 +161,22 @@ public sealed partial class GameController : Component
 
         Time.TimeScale = 1f;
 
-        // The loading screen runs this step when it is done; without one it runs at once.
-        OnLoadingDone();
+        // The loading screen runs this step when it is done; without screens it runs at once.
+        if (Screens is { } screens)
+        {
+            screens.ShowLoading(_onLoadingDone);
+        }
+        else
+        {
+            OnLoadingDone();
+        }
     }
 
     /// <summary>Ends the match: the player off, every enemy and effect back in its pool, the stage cleared.</summary>
     public void StopGame()
     {
         Player?.Entity.SetActive(false);
+        Screens?.HideControls();
         World.Pools[PoolNames.ObjPool]?.DespawnAll();
         World.Pools[PoolNames.EffectPool]?.DespawnAll();
         Level?.ClearLevel();
@@ -288,6 +301,7 @@ public sealed partial class GameController : Component
     private void OnLoadingDone()
     {
         Match.NumEnemyInAttack = 0;
+        Screens?.HideMenuBackground();
         ResetCameraTarget();
         ResetZoomAndSlow();
         Match.ComboCount = 0;
@@ -300,10 +314,11 @@ public sealed partial class GameController : Component
         Player.Transform.Position = new Vector3(0f, -2f, 0f);
         ResetCameraRig();
         GameHelper.OrderByY(Player.Transform);
+        Screens?.ShowControls();
 
-        float health = GameMode == GameMode.Tournament ? GameConfig.TournamentModeHp : GameConfig.StoryModeHp;
         CharacterInfor? character = ChosenCharacter();
         characterInfor = character;
+        float health = LoadMatch();
         if (Player.CharacterHp != null)
         {
             Player.CharacterHp.CurHp = health;
@@ -333,6 +348,24 @@ public sealed partial class GameController : Component
 
         Player.ResetCharacter();
         Match.GameState = GameState.Playing;
+        if (character != null)
+        {
+            Screens?.ShowPlayerPortrait(character);
+        }
+    }
+
+    // The director loads the mode's match (a story level shows the HUD itself); answers the player's health for it.
+    private float LoadMatch()
+    {
+        if (GameMode == GameMode.Tournament)
+        {
+            Screens?.ShowHud();
+            Level?.LoadTournament();
+            return GameConfig.TournamentModeHp;
+        }
+
+        Level?.LoadLevel();
+        return GameConfig.StoryModeHp;
     }
 
     /// <summary>The story character of the saved progress, or the user's fighter of the bracket in a tournament.</summary>
