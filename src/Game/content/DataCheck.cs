@@ -63,7 +63,7 @@ public static class DataCheck
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"characters: {content.Characters.Count}, skeleton sets: {sets.Length}, animations: {sets.Sum(s => s!.Animations.Count)}, " +
             $"skins: {looks.Count}, ultimates: {content.UltimateData.Ultimates.Count}, enemy rows: {content.EnemyLevels.Count}, " +
-            $"tournament rounds: {content.TournamentData.Rows.Count}, sounds: {sounds.Sounds.Count + sounds.Music.Count}"));
+            $"tournament rounds: {content.TournamentData.Rows.Count}, levels: {content.Levels.Count}, sounds: {sounds.Sounds.Count + sounds.Music.Count}"));
         return 0;
     }
 }
