@@ -1,5 +1,6 @@
 using AuraClash.Desktop.Bench;
 using AuraClash.Desktop.Demo;
+using AuraClash.Game.Content;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
 using AuraClash.Platform.Preferences;
@@ -44,7 +45,14 @@ public static class Program
         string dataFolder = options.DataDirectory ?? DataFolder.Default();
         GameLog log = GameLog.ToStandardError();
         using LogFile? logFile = LogFile.Attach(log, dataFolder);
-        IHostScene scene = options.Sandbox ? new SandboxHostScene(liveControls: options.ReplayPath == null)
+        MatchStart? match = options.Level is int level ? MatchStart.Story(level) : options.Tournament ? MatchStart.Tournament() : null;
+        if (match != null && match.Problem(DataCheck.DefaultDataDir()) is { } problem)
+        {
+            Console.Error.WriteLine($"AuraClash: {problem}");
+            return 1;
+        }
+
+        IHostScene scene = options.Sandbox || match != null ? new SandboxHostScene(liveControls: options.ReplayPath == null, match)
             : options.Gallery ? new GalleryHostScene() : options.BenchSprites > 0 ? new BenchScene() : new DemoScene();
         using var game = new HostGame(options, scene, log, dataFolder);
         try

@@ -12,8 +12,10 @@ namespace AuraClash.Desktop;
 /// space ki), a pad, or the on-screen stick and buttons (mouse or touch). The on-screen
 /// controls are shown while the match is being played and hidden otherwise; a replayed run
 /// (<paramref name="liveControls"/> false) has none, as its controls come from the file alone.
+/// Given a <paramref name="match"/> (<c>--level N</c>, <c>--tournament</c>) the same scene plays
+/// that match of the campaign on the saved progress instead, and the run ends when it is over.
 /// </summary>
-public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
+public sealed class SandboxHostScene(bool liveControls = true, MatchStart? match = null) : IHostScene
 {
     private OnScreenControls? _controls;
 
@@ -21,7 +23,12 @@ public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
 
     public void Build(World world, HostOptions options)
     {
-        SandboxScene.Build(world, new SandboxOptions { DataDir = DataCheck.DefaultDataDir(), WithSound = true });
+        SandboxScene.Build(world, new SandboxOptions
+        {
+            DataDir = DataCheck.DefaultDataDir(),
+            WithSound = true,
+            Match = match == null ? null : match with { EndsRun = true },
+        });
         if (liveControls)
         {
             _controls = OnScreenControls.Create(world);

@@ -35,6 +35,13 @@ public sealed record SandboxOptions
 
     /// <summary>Give the player its behaviour tree (data/behaviours/player.json), driven by the controls: keyboard, pad, on-screen.</summary>
     public bool WithKeyboardControl { get; init; } = true;
+
+    /// <summary>
+    /// A story level or the tournament match to play on the saved progress, with the campaign's
+    /// enemies instead of the sandbox's own (<see cref="EnemyPositions"/> is then not used); null
+    /// for the sandbox.
+    /// </summary>
+    public MatchStart? Match { get; init; }
 }
 
 /// <summary>
@@ -117,7 +124,11 @@ public sealed class SandboxScene
         edges.LeftBoundary = -StageHalfWidth;
         edges.RightBoundary = StageHalfWidth;
         CameraRig rig = cameraEntity.AddComponent<CameraRig>();
-        SandboxStage.Build(world, TopY, BottomY);
+        var stages = new StageBackgrounds(world, TopY, BottomY);
+        stages.Adopt(SandboxStage.Build(world, TopY, BottomY), 0);
+        world.SetService<IStageBackgrounds>(stages);
+        ScreenlessMatch screens = world.CreateEntity("Screens").AddComponent<ScreenlessMatch>();
+        screens.EndRunWhenOver = options.Match?.EndsRun ?? false;
 
         SoundController sound = world.CreateEntity("SoundController").AddComponent<SoundController>();
         if (options.WithSound)
@@ -128,6 +139,7 @@ public sealed class SandboxScene
 
         LevelManager level = world.CreateEntity("LevelManager").AddComponent<LevelManager>();
         (level.SkeletonData1, level.SkeletonData2) = LoadSkeletonSets(options.DataDir);
+        GiveCampaign(level, content, options.Match != null);
         CreateGameData(world, content, level);
         world.CreateEntity("PoolController").AddComponent<PoolController>();
         EffectTemplates.Assign(world.CreateEntity("EffectManager").AddComponent<EffectManager>());
@@ -139,6 +151,7 @@ public sealed class SandboxScene
         }
 
         rig.AddTarget(player.Transform);
+        level.Player = player;
         Entity controllerEntity = world.CreateEntity("GameController");
         controllerEntity.SetActive(false);
         GameController controller = controllerEntity.AddComponent<GameController>();
@@ -149,6 +162,12 @@ public sealed class SandboxScene
 
         var scene = new SandboxScene(world, controller, player, content);
         scene.Combo = BuildHud(world);
+        if (options.Match is { } match)
+        {
+            match.Begin(controller, level, world.GetService<GameData>()!);
+            return scene;
+        }
+
         controller.StartGame();
         for (int i = 0; i < options.EnemyPositions.Count; i++)
         {
@@ -200,6 +219,21 @@ public sealed class SandboxScene
         data.TournamentData = content.TournamentData;
         data.LevelManager = level;
         entity.SetActive(true);
+    }
+
+    /// <summary>
+    /// What the level director brings into a match: the enemy, boss and tournament templates,
+    /// the behaviour timings, the off-screen arrow and, for a match of the campaign, its levels
+    /// (the sandbox has none, so its own enemies are all it fights).
+    /// </summary>
+    private static void GiveCampaign(LevelManager level, GameContent content, bool withLevels)
+    {
+        level.Levels = withLevels ? content.Levels : [];
+        level.EnemyLevels = content.EnemyLevels;
+        level.EnemyTemplates = StoryTemplates.Enemies();
+        level.BossTemplates = StoryTemplates.Bosses();
+        level.TournamentEnemyTemplate = StoryTemplates.TournamentOpponent();
+        level.IndicatorTemplate = EffectTemplates.OffScreenArrow;
     }
 
     /// <summary>The lean (0) and heavy (1) sets; a set that cannot be read stops the build with its problems.</summary>

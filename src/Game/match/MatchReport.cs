@@ -1,5 +1,7 @@
 using System.Text.Json;
 using AuraClash.Game.Fighters;
+using AuraClash.Game.Progress;
+using AuraClash.Game.Stages;
 using AuraClash.Game.Shared;
 using AuraClash.Platform.Core;
 
@@ -7,10 +9,15 @@ namespace AuraClash.Game.Match;
 
 /// <summary>
 /// What a run left on screen, written as one JSON object when the run ends (for replays and
-/// automated checks): <c>{"frame":N,"player":{"x","y","hp","ki","state"},"enemies":[{"x","y","hp","dead"}…],"combo":N,"coins":N}</c>.
+/// automated checks): <c>{"frame":N,"player":{"x","y","hp","ki","state"},"enemies":[{"x","y","hp","dead"}…],"combo":N,"coins":N,
+/// "mode":S,"level":N,"wave":N,"totalCoins":N}</c>.
 /// The frame is the world's frame count; the player is the match controller's; the enemies
 /// are every enemy fighter in the scene, switched on or off, in scene order; combo is the
-/// live combo count; coins are those collected in this match. A missing player writes null.
+/// live combo count; coins are those collected in this match. Mode is the match's mode by name
+/// ("StoryMode", "Tournament"); level is the story level (0-based) being played, or whose stage
+/// a tournament match uses; wave is the level director's wave index (the wave being released,
+/// or after a wave has been fully released the next one); totalCoins are the coins owned, as
+/// saved. A missing player writes null.
 /// </summary>
 public static class MatchReport
 {
@@ -50,6 +57,11 @@ public static class MatchReport
             json.WriteEndArray();
             json.WriteNumber("combo", WorldState.Of<MatchState>(world).ComboCount);
             json.WriteNumber("coins", controller?.CurCoin ?? 0);
+            json.WriteString("mode", (controller?.GameMode ?? GameMode.StoryMode).ToString());
+            LevelManager? level = world.GetService<LevelManager>();
+            json.WriteNumber("level", level?.CurLevelIndex ?? 0);
+            json.WriteNumber("wave", level?.CurWaveIndex ?? 0);
+            json.WriteNumber("totalCoins", WorldState.Of<CoinPurse>(world).TotalCoin);
             json.WriteEndObject();
         }
 

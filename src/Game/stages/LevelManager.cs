@@ -162,14 +162,19 @@ public sealed partial class LevelManager : Component
     /// <summary>
     /// Starts story level <see cref="CurLevelIndex"/>: the wave state starts afresh, the HUD and the
     /// level's stage are put up and wave 0 is released. An index outside the level list loads
-    /// nothing and says so in the log.
+    /// nothing (and says so in the log when there are levels).
     /// </summary>
     public void LoadLevel()
     {
         ResetWaves();
         if (CurLevelIndex < 0 || CurLevelIndex >= Levels.Count)
         {
-            World.Log.Info($"level director: there is no level {CurLevelIndex} among {Levels.Count}; nothing is loaded.");
+            // A scene without a campaign (the sandbox) has nothing to load and nothing to say.
+            if (Levels.Count > 0)
+            {
+                World.Log.Info($"level director: there is no level {CurLevelIndex} among {Levels.Count}; nothing is loaded.");
+            }
+
             return;
         }
 
