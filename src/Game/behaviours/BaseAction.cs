@@ -7,7 +7,7 @@ using AuraClash.Platform.Rendering;
 namespace AuraClash.Game.Behaviours;
 
 /// <summary>
-/// Base of every action and input task of the game. The tasks of one fighter talk through
+/// What every fighter task of the game (input and actions) builds on. The tasks of one fighter talk through
 /// <see cref="BaseCharacter.characterState"/>: an input task writes the requested state, each
 /// action task acts only while the state is its own. An action task's update has one shape:
 /// state not its own → Success at once; the fighter hurt → Failure; not yet running → start
@@ -19,7 +19,7 @@ namespace AuraClash.Game.Behaviours;
 /// </summary>
 public abstract class BaseAction : ActionTask
 {
-    /// <summary>The fighter this task drives; set once when the task awakes.</summary>
+    /// <summary>The fighter the task works on, found when the task wakes.</summary>
     public BaseCharacter Owner = null!;
 
     private CharacterInfor? _defaultCharacter;

@@ -26,7 +26,7 @@ public sealed class PlayerDashAction : BaseAction
     private PlayerDashState state;
 
     /// <summary>Which move the last start chose.</summary>
-    public PlayerDashState State => state;
+    public PlayerDashState ChosenMove => state;
 
     public override void OnStart() => IsRunning = false;
 

@@ -13,7 +13,7 @@ namespace AuraClash.Game.Behaviours;
 /// Two modes: idle answers Success every tick so the actions run; charging ("Super" held,
 /// <see cref="IsRunning"/>) answers Running, so no action runs and ki flows at 0.2 for every
 /// 1/60 s of game time once the charge-start animation has played. Charging ends when "Super" is released, when a
-/// press chooses an action, or when the fighter is hit (Failure, so the hit reaction runs).
+/// button picks an action, or on a hit, which answers Failure so that the hit reaction takes over.
 /// </summary>
 public sealed class PlayerInput : BaseAction
 {

@@ -5,8 +5,8 @@ namespace AuraClash.Game.Behaviours;
 
 /// <summary>
 /// State <see cref="CharacterState.StrongAttack"/> ("Fire1" with "Super" held): four attacks
-/// from combo index 0, each lunging forward and started when the previous one reaches 90 % of
-/// its animation; the series ends when the fourth has played out. Ends in None.
+/// from combo index 0, each with a lunge, the next one cutting in once
+/// the previous has played nine tenths of its length; the series ends when the fourth has played out. Ends in None.
 /// </summary>
 public sealed class PowerAndDashAction : BaseAction
 {

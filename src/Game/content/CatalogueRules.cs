@@ -7,8 +7,9 @@ namespace AuraClash.Game.Content;
 /// Rules of the character catalogue: at least 50 characters (a bracket draws 16 of indices
 /// 0 to 49), names and skins present and unique (skins pick characters for waves and
 /// bracket slots), skeleton index and ultimate type in range, four attacks whose animations
-/// exist on the character's skeleton, characters 0 to 4 free (they are open from the start),
-/// and level unlocks only on boss levels (every third level), one character per level.
+/// exist on the character's skeleton and whose damage and times are not negative,
+/// characters 0 to 4 free (they are open from the start), and level unlocks only on boss
+/// levels (every third level), one character per level.
 /// </summary>
 internal static class CatalogueRules
 {
@@ -100,6 +101,7 @@ internal static class CatalogueRules
             {
                 report($"{item}: unknown animation \"{name}\"");
             }
+            NumberRules.RequireNonNegative(attacks[a], message => report($"{item}: {message}"));
             // The hit of a combo animation is counted by the first of the four names it matches.
             int earlier = a < MinAttacks ? attacks.FindIndex(0, a, other => other.AnimName == name) : -1;
             if (!string.IsNullOrEmpty(name) && earlier >= 0)

@@ -5,7 +5,7 @@ namespace AuraClash.Game.Content;
 
 /// <summary>
 /// How problems name the files and the entries in them, so the loader and the validator
-/// point at the same place in the same words (e.g. character 12 "Ryn": attack 3).
+/// point at the same place in the same words (e.g. character 0 "Amrel": attack 3).
 /// </summary>
 public static class ContentEntries
 {

@@ -4,10 +4,10 @@ namespace AuraClash.Game.Content;
 
 /// <summary>
 /// Reads one authored data file of the form {"ListKey":[record, …]} into a list of records,
-/// reporting instead of throwing: a missing file, malformed JSON (with line and position),
-/// a top-level key other than the list's, and each entry whose keys or values do not fit
-/// the record (see <see cref="JsonShapeCheck"/>). Entries with problems are left out, so
-/// the list is only complete when no problem was added.
+/// reporting instead of throwing: a missing or unreadable file and malformed JSON (see
+/// <see cref="DataFile"/>), a top-level key other than the list's, and each entry whose keys
+/// or values do not fit the record or are not text (see <see cref="JsonShapeCheck"/>).
+/// Entries with problems are left out, so the list is only complete when no problem was added.
 /// </summary>
 public static class ContentListFile
 {
@@ -21,42 +21,28 @@ public static class ContentListFile
         Func<int, JsonElement, string> entryName, List<ContentProblem> problems)
     {
         var items = new List<T>();
-        string path = Path.Combine(dataDir, file);
-        if (!File.Exists(path))
+        string? text = DataFile.ReadText(dataDir, file, problems);
+        using JsonDocument? document = text is null ? null : DataFile.Parse(text, file, problems);
+        if (document is null)
         {
-            problems.Add(new ContentProblem(file, string.Empty, $"file not found in {dataDir}"));
             return items;
         }
 
-        JsonDocument document;
-        try
+        if (!TryGetList(document.RootElement, listKey, file, problems, out JsonElement list))
         {
-            document = JsonDocument.Parse(File.ReadAllText(path));
-        }
-        catch (JsonException e)
-        {
-            problems.Add(new ContentProblem(file, string.Empty, BadJson(e)));
             return items;
         }
-
-        using (document)
+        int index = 0;
+        foreach (JsonElement element in list.EnumerateArray())
         {
-            if (!TryGetList(document.RootElement, listKey, file, problems, out JsonElement list))
+            string entry = entryName(index, element);
+            int before = problems.Count;
+            JsonShapeCheck.Check(element, typeof(T), string.Empty, message => problems.Add(new ContentProblem(file, entry, message)));
+            if (problems.Count == before)
             {
-                return items;
+                items.Add(element.Deserialize<T>(Options)!);
             }
-            int index = 0;
-            foreach (JsonElement element in list.EnumerateArray())
-            {
-                string entry = entryName(index, element);
-                int before = problems.Count;
-                JsonShapeCheck.Check(element, typeof(T), string.Empty, message => problems.Add(new ContentProblem(file, entry, message)));
-                if (problems.Count == before)
-                {
-                    items.Add(element.Deserialize<T>(Options)!);
-                }
-                index++;
-            }
+            index++;
         }
         return items;
     }
@@ -71,9 +57,16 @@ public static class ContentListFile
         }
         foreach (JsonProperty property in root.EnumerateObject())
         {
-            if (property.Name != listKey)
+            string? key = DataFile.NameOf(property);
+            if (key is null)
             {
-                problems.Add(new ContentProblem(file, string.Empty, $"unknown field \"{property.Name}\""));
+                problems.Add(new ContentProblem(file, string.Empty, "a key " + DataFile.BrokenTextProblem));
+                return false;
+            }
+
+            if (key != listKey)
+            {
+                problems.Add(new ContentProblem(file, string.Empty, $"unknown field \"{key}\""));
             }
         }
         if (!root.TryGetProperty(listKey, out list))
@@ -87,22 +80,6 @@ public static class ContentListFile
             return false;
         }
         return true;
-    }
-
-    // The parser's message carries its own position suffix; keep the reason and give the place once.
-    private static string BadJson(JsonException e)
-    {
-        string reason = e.Message;
-        int cut = reason.IndexOf(" Path:", StringComparison.Ordinal);
-        if (cut < 0)
-        {
-            cut = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        }
-        if (cut >= 0)
-        {
-            reason = reason[..cut];
-        }
-        return $"invalid JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {reason}";
     }
 
     // Locked now rather than on first use, so the shared options are never changed.

@@ -25,7 +25,7 @@ public static class ContentLoader
         var content = new GameContent
         {
             Characters = ContentListFile.Read<CharacterInfor>(dataDir, ContentEntries.CharactersFile, "Items",
-                (i, e) => ContentEntries.Character(i, StringField(e, nameof(CharacterInfor.Name))), problems),
+                (i, e) => ContentEntries.Character(i, DataFile.TextField(e, nameof(CharacterInfor.Name))), problems),
             UltimateData = new UltimateData
             {
                 Ultimates = ContentListFile.Read<UltimateDataItem>(dataDir, ContentEntries.UltimatesFile, nameof(UltimateData.Ultimates),
@@ -43,10 +43,6 @@ public static class ContentLoader
         };
         return (content, problems);
     }
-
-    private static string? StringField(JsonElement element, string name) =>
-        element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out JsonElement value) &&
-        value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 
     // An absent field names the entry by the record's default (0); a broken one by its index only.
     private static int IntField(JsonElement element, string name)

@@ -7,9 +7,9 @@ namespace AuraClash.Game.Content;
 /// Compares a JSON object with the record type it is meant to fill, before it is read:
 /// every key must name a public field of the record (case-sensitive) and appear once, and
 /// every value must have the field's kind (whole number, number, true/false, string, list,
-/// object). Nested records and lists of records are checked the same way. Keys missing
-/// from the text are fine: the field keeps its default. Each problem carries its path
-/// inside the entry, e.g. "attack 3: unknown field "Anim"".
+/// object), and every string readable text. Nested records and lists of records are checked
+/// the same way. Keys missing from the text are fine: the field keeps its default. Each
+/// problem carries its path inside the entry, e.g. "attack 3: unknown field "Anim"".
 /// </summary>
 internal static class JsonShapeCheck
 {
@@ -21,18 +21,24 @@ internal static class JsonShapeCheck
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (JsonProperty property in element.EnumerateObject())
         {
-            if (!seen.Add(property.Name))
+            string? name = DataFile.NameOf(property);
+            if (name is null)
             {
-                report(Prefix(path) + $"field \"{property.Name}\" appears twice");
+                report(Prefix(path) + "a key " + DataFile.BrokenTextProblem);
                 continue;
             }
-            FieldInfo? field = recordType.GetField(property.Name, BindingFlags.Public | BindingFlags.Instance);
+            if (!seen.Add(name))
+            {
+                report(Prefix(path) + $"field \"{name}\" appears twice");
+                continue;
+            }
+            FieldInfo? field = recordType.GetField(name, BindingFlags.Public | BindingFlags.Instance);
             if (field is null)
             {
-                report(Prefix(path) + $"unknown field \"{property.Name}\"");
+                report(Prefix(path) + $"unknown field \"{name}\"");
                 continue;
             }
-            CheckValue(property.Value, field.FieldType, path, property.Name, report);
+            CheckValue(property.Value, field.FieldType, path, name, report);
         }
     }
 
@@ -50,10 +56,16 @@ internal static class JsonShapeCheck
             JsonValueKind.Array => ListItemType(type) is not null,
             _ => IsRecord(type),
         };
+        string subject = fieldName is null ? string.Empty : $"field \"{fieldName}\" ";
         if (!ok)
         {
-            string subject = fieldName is null ? string.Empty : $"field \"{fieldName}\" ";
             report(Prefix(path) + $"{subject}must be {Expected(type)}, not {Found(value)}");
+            return;
+        }
+
+        if (value.ValueKind == JsonValueKind.String && DataFile.TextOf(value) is null)
+        {
+            report(Prefix(path) + subject + DataFile.BrokenTextProblem);
             return;
         }
 

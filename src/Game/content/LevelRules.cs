@@ -97,8 +97,9 @@ internal static class LevelRules
             report(Invariant($"Delay {enemy.Delay} is negative"));
         }
 
+        // Against an empty catalogue (itself reported) every skin would be reported unworn.
         CharacterInfor? character = string.IsNullOrEmpty(enemy.Skin) ? null : characters.Find(c => c.SkinName == enemy.Skin);
-        if (!string.IsNullOrEmpty(enemy.Skin) && character == null)
+        if (!string.IsNullOrEmpty(enemy.Skin) && character == null && characters.Count > 0)
         {
             report($"no character wears skin \"{enemy.Skin}\"");
         }

@@ -15,13 +15,14 @@ internal static class NumberRules
             {
                 continue;
             }
-            double value = field.GetValue(record) switch
+            object? value = field.GetValue(record);
+            bool negative = value switch
             {
-                int i => i,
-                float f => f,
-                _ => 0,
+                int i => i < 0,
+                float f => f < 0,
+                _ => false,
             };
-            if (value < 0)
+            if (negative)
             {
                 report(Invariant($"{field.Name} {value} is negative"));
             }

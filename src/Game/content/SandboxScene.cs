@@ -8,6 +8,7 @@ using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Game.Progress;
 using AuraClash.Game.Services;
+using AuraClash.Game.Services.Analytics;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Behaviours;
@@ -33,6 +34,9 @@ public sealed record SandboxOptions
     /// <summary>Synthesise the sounds (a fraction of a second); off gives silent, empty sound slots.</summary>
     public bool WithSound { get; init; }
 
+    /// <summary>Sounds already synthesised, for the slots (the window makes them as a step of its loading bar); they win over <see cref="WithSound"/>.</summary>
+    public SoundBank? Sounds { get; init; }
+
     /// <summary>Give the player its behaviour tree (data/behaviours/player.json), driven by the controls: keyboard, pad, on-screen.</summary>
     public bool WithKeyboardControl { get; init; } = true;
 
@@ -47,7 +51,8 @@ public sealed record SandboxOptions
 /// <summary>
 /// The fighting sandbox: one match scene built in code, the way the editor's scene data would
 /// be. It holds the stage band (y from −3.5 to −0.5), the camera with its rig and shakes, the
-/// sound slots, the level director's seed with both skeleton sets, the pools, the effect spawner
+/// sound slots, the analytics manager (ahead of the match, so its start is reported), the level
+/// director's seed with both skeleton sets, the pools, the effect spawner
 /// with its effects, the HUD canvas with the combo pop-up, the player at (0, −2) with 200 health in a catalogue
 /// character, and the enemies standing on the player's line with their bars and off-screen
 /// arrows. Fighters and effects are drawn from the art library (a world service). Building
@@ -103,12 +108,10 @@ public sealed class SandboxScene
         using CurrentWorldScope current = world.MakeCurrent();
         TweenEngine.Install(world);
         PhysicsWorld.Of(world);
-        (GameContent content, IReadOnlyList<ContentProblem> problems) = ContentLoader.Load(options.DataDir);
+        // The start-up check has reported what is wrong with the content; the match makes do with the rest.
+        (GameContent content, _) = ContentLoader.Load(options.DataDir);
+        content.EnsureOneCharacter();
         world.SetService(ArtLibrary.Load(options.DataDir));
-        foreach (ContentProblem problem in problems)
-        {
-            world.Log.Info(problem.ToString() ?? string.Empty);
-        }
 
         Entity configEntity = world.CreateEntity("GameConfig");
         GameConfig config = configEntity.AddComponent<GameConfig>();
@@ -131,14 +134,19 @@ public sealed class SandboxScene
         screens.EndRunWhenOver = options.Match?.EndsRun ?? false;
 
         SoundController sound = world.CreateEntity("SoundController").AddComponent<SoundController>();
-        if (options.WithSound)
+        if (options.Sounds != null)
+        {
+            sound.FillSlots(options.Sounds);
+        }
+        else if (options.WithSound)
         {
             (SoundBank bank, _) = SoundBank.Load(options.DataDir);
             sound.FillSlots(bank);
         }
 
+        world.SetService(FighterSkeletonSets.Load(options.DataDir));
+        world.CreateEntity("TrackingManager").AddComponent<TrackingManager>();
         LevelManager level = world.CreateEntity("LevelManager").AddComponent<LevelManager>();
-        (level.SkeletonData1, level.SkeletonData2) = LoadSkeletonSets(options.DataDir);
         GiveCampaign(level, content, options.Match != null);
         CreateGameData(world, content, level);
         world.CreateEntity("PoolController").AddComponent<PoolController>();
@@ -234,20 +242,6 @@ public sealed class SandboxScene
         level.BossTemplates = StoryTemplates.Bosses();
         level.TournamentEnemyTemplate = StoryTemplates.TournamentOpponent();
         level.IndicatorTemplate = EffectTemplates.OffScreenArrow;
-    }
-
-    /// <summary>The lean (0) and heavy (1) sets; a set that cannot be read stops the build with its problems.</summary>
-    private static (SkeletonData Lean, SkeletonData Heavy) LoadSkeletonSets(string dataDir)
-    {
-        (SkeletonData?[] sets, IReadOnlyList<ContentProblem> problems) = FighterSkeletons.Load(dataDir);
-        if (sets.Length < 2 || sets[0] == null || sets[1] == null)
-        {
-            throw new InvalidDataException(
-                $"The sandbox needs both fighter skeleton sets in {Path.Combine(dataDir, SkeletonAuthoring.Folder)}: " +
-                string.Join("; ", problems));
-        }
-
-        return (sets[0]!, sets[1]!);
     }
 
     /// <summary>

@@ -72,7 +72,7 @@ public sealed class GameData : Component
     /// </summary>
     public static void AddCoins(int amount) => TotalCoin = (int)Math.Clamp((long)TotalCoin + amount, int.MinValue, int.MaxValue);
 
-    /// <summary>Catalogue index of the character for story matches; every change is saved.</summary>
+    /// <summary>The character the user fights story levels with (its catalogue index); saved on every change.</summary>
     public int CurPlayerIndex
     {
         get => _curPlayerIndex;
@@ -98,6 +98,8 @@ public sealed class GameData : Component
         int round = TournamentUnlock.CurRound;
         return round >= 0 && round < TournamentData.Rows.Count && round < TournamentUnlock.WonRound ? TournamentData.Rows[round] : null;
     }
+    /// <summary>Catalogue index of the character the user plays in <paramref name="mode"/>: the bracket's fighter in a tournament, the story character otherwise.</summary>
+    public int PlayerIndexFor(GameMode mode) => mode == GameMode.Tournament ? TournamentUnlock.CurPlayerIndex : CurPlayerIndex;
 
     /// <summary>The world's store, or null on a world without one.</summary>
     internal PreferencesStore? Preferences { get; private set; }

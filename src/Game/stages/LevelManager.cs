@@ -1,4 +1,5 @@
 using System.Collections;
+using AuraClash.Game.Content.Skeletons;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Game.Progress;
@@ -71,11 +72,11 @@ public sealed partial class LevelManager : Component
         set => WorldState.Current<LevelState>().MaxTimeCanAddEnemyAttack = value;
     }
 
-    /// <summary>Skeleton data set of characters with skeleton index 0.</summary>
-    public SkeletonData? SkeletonData1;
+    /// <summary>Skeleton data set of characters with skeleton index 0, as the scene's content loaded it.</summary>
+    public SkeletonData? SkeletonData1 => World.GetService<FighterSkeletonSets>()?.Lean;
 
     /// <summary>Skeleton data set of characters with skeleton index 1.</summary>
-    public SkeletonData? SkeletonData2;
+    public SkeletonData? SkeletonData2 => World.GetService<FighterSkeletonSets>()?.Heavy;
 
     /// <summary>The story levels; list index = level index (the number shown to the user is one more).</summary>
     public List<LevelInfor> Levels = [];

@@ -24,8 +24,6 @@ public sealed class AnimationData
 
     public float Duration { get; }
 
-    public ReadOnlySpan<Timeline> Timelines => _timelines;
-
     public ReadOnlySpan<AnimationEventKey> Events => _events;
 
     /// <summary>Poses every animated property at <paramref name="time"/> (0..duration) on top of the skeleton's current pose.</summary>

@@ -38,8 +38,6 @@ public sealed class Bone
     /// <summary>World rotation of the bone's x axis in degrees.</summary>
     public float WorldRotation => MathF.Atan2(World.M12, World.M11) * (180f / MathF.PI);
 
-    public Vector2 LocalToWorld(Vector2 local) => Vector2.Transform(local, World);
-
     public void SetToSetupPose()
     {
         X = Data.X;

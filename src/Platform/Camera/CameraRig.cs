@@ -105,8 +105,6 @@ public sealed class CameraRig : Component
 
     public void RemoveTargetAt(int index) => _targets.RemoveAt(index);
 
-    public void RemoveAllTargets() => _targets.Clear();
-
     /// <summary>Moves the field of view smoothly to <paramref name="fieldOfView"/> (46 zooms in, 50 is normal).</summary>
     public void ZoomTo(float fieldOfView) => _zoomGoal = fieldOfView;
 

@@ -30,12 +30,6 @@ public sealed class Transform
 
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
-    public Vector3 LocalEulerAngles
-    {
-        get => new(0f, 0f, LocalRotation);
-        set => LocalRotation = value.Z;
-    }
-
     public Vector3 EulerAngles
     {
         get => new(0f, 0f, Rotation);

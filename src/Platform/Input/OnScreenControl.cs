@@ -33,21 +33,6 @@ public abstract class OnScreenControl : Component, IRenderable
         LetGo();
     }
 
-    /// <summary>Shows or hides at once, without the animation.</summary>
-    public void SetShownImmediately(bool shown)
-    {
-        if (shown)
-        {
-            Show();
-        }
-        else
-        {
-            Hide();
-        }
-
-        Visibility = shown ? 1f : 0f;
-    }
-
     public abstract void AppendDrawItems(RenderList list);
 
     /// <summary>A pointer went down at <paramref name="position"/>; answers whether this control took it.</summary>

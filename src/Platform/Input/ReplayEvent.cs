@@ -7,8 +7,6 @@ namespace AuraClash.Platform.Input;
 /// </summary>
 public readonly record struct ReplayEvent(int Frame, string Axis, ControlButtons Button, float Value)
 {
-    public string ControlName => Button == ControlButtons.None ? Axis : ButtonName(Button);
-
     public static string ButtonName(ControlButtons button) => button switch
     {
         ControlButtons.Fire1 => "Fire1",

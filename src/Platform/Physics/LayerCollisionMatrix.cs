@@ -22,8 +22,6 @@ public sealed class LayerCollisionMatrix
         IgnoreLayerCollision(PlayerLayer, EnemyLayer);
     }
 
-    public bool LayersCollide(int a, int b) => (_rows[a] & LayerMask.Bit(b)) != 0;
-
     /// <summary>The layers a solid collider on <paramref name="layer"/> collides with.</summary>
     public int CollisionMaskOf(int layer) => _rows[layer];
 

@@ -8,11 +8,6 @@ public readonly record struct LayerMask(int Value)
 {
     public const int LayerCount = 32;
 
-    /// <summary>Every layer.</summary>
-    public static LayerMask Everything => new(-1);
-
-    public static LayerMask Nothing => new(0);
-
     /// <summary>The mask holding exactly the given layers.</summary>
     public static LayerMask GetMask(params int[] layers)
     {

@@ -11,7 +11,5 @@ public readonly record struct RaycastHit2D(Collider2D? Collider, Vector2 Point, 
 {
     public Transform? Transform => Collider?.Transform;
 
-    public Rigidbody2D? Rigidbody => Collider?.AttachedRigidbody;
-
     public static implicit operator bool(RaycastHit2D hit) => hit.Collider != null;
 }

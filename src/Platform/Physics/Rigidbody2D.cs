@@ -179,9 +179,6 @@ public sealed class Rigidbody2D : Component
 
     internal Body? Body => _body;
 
-    /// <summary>A force in mass × units/s², applied over the next physics step.</summary>
-    public void AddForce(Vector2 force) => _body?.ApplyForce(SolverUnits.ToSolver(force));
-
     /// <summary>An instant change of momentum: the velocity changes by impulse / mass at once.</summary>
     public void AddImpulse(Vector2 impulse) => _body?.ApplyLinearImpulse(SolverUnits.ToSolver(impulse));
 

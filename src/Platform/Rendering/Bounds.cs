@@ -17,8 +17,4 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
     public Bounds Encapsulate(Vector3 point) => FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
 
     public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
-
-    /// <summary>Inside or on the edge, looking at x and y only (the depth axis carries draw order, not shape).</summary>
-    public bool Contains2D(Vector2 point) =>
-        point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y;
 }

@@ -28,8 +28,6 @@ public sealed class CatmullRomPath
 
     public int Subdivisions { get; }
 
-    public int PointCount => _points.Count;
-
     /// <summary>Length of the whole curve.</summary>
     public float Length
     {
@@ -39,8 +37,6 @@ public sealed class CatmullRomPath
             return _lengths.Count == 0 ? 0f : _lengths[^1];
         }
     }
-
-    public Vector3 GetPoint(int index) => _points[index];
 
     public void Clear()
     {

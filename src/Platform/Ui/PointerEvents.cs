@@ -20,9 +20,6 @@ public sealed class PointerEventData
     /// <summary>Where the pointer is, in canvas space (origin bottom-left, y up).</summary>
     public Vector2 Position { get; internal set; }
 
-    /// <summary>Where the pointer is, in virtual-screen pixels (origin top-left, y down).</summary>
-    public Vector2 ScreenPosition => UiSpace.CanvasToScreen(Position);
-
     /// <summary>Where the current press began, in canvas space.</summary>
     public Vector2 PressPosition { get; internal set; }
 

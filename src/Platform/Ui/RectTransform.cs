@@ -143,10 +143,6 @@ public sealed class RectTransform : Component
 
     private Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
 
-    /// <summary>The element's rectangle under the pointer test: is this canvas-space point inside it?</summary>
-    public bool ContainsCanvasPoint(Vector2 canvasPoint) =>
-        TryCanvasToLocal(canvasPoint, out Vector2 local) && Rect.Contains(local);
-
     /// <summary>A canvas-space point in this element's own space (pivot at the origin); the origin when the element is scaled to nothing.</summary>
     public Vector2 CanvasToLocal(Vector2 canvasPoint) =>
         TryCanvasToLocal(canvasPoint, out Vector2 local) ? local : Vector2.Zero;

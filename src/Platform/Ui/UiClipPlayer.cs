@@ -39,8 +39,6 @@ public sealed class UiClipPlayer : Component
         _clips[clip.Name] = clip;
     }
 
-    public bool HasClip(string clipName) => _clips.ContainsKey(clipName);
-
     /// <summary>Registers the handler of the events called <paramref name="eventName"/>; null removes it. Events without a handler pass silently.</summary>
     public void SetEventHandler(string eventName, Action? handler)
     {

@@ -27,9 +27,6 @@ public sealed class UiScene : IFrameSystem
     /// <summary>The pointer feed of this world's UI; the host fills it each frame.</summary>
     public UiInput Input { get; }
 
-    /// <summary>Enabled canvases, bottom first.</summary>
-    public IReadOnlyList<Canvas> Canvases => _canvases;
-
     /// <summary>The world's UI scene, made and hooked into the frame on first use.</summary>
     public static UiScene Of(World world)
     {

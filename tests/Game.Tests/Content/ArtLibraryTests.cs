@@ -31,7 +31,7 @@ public class ArtLibraryTests
     }
 
     [Theory]
-    [InlineData("fighter_lean", "skin_ryn")]   // spiky hair, gi
+    [InlineData("fighter_lean", "skin_cirel")]   // spiky hair, gi
     [InlineData("fighter_heavy", "skin_hadrun")] // ponytail
     public void FighterPartsHoldPaintAndOutlines(string set, string skin)
     {
@@ -55,7 +55,7 @@ public class ArtLibraryTests
         Assert.Equal(0, Opaque(Art.Find(FighterParts.ImageName(FighterBuild.Lean, bald.SkinName, "hair_back"))!));
 
         // Two skins never share a torso picture.
-        Sprite a = Art.Find(FighterParts.ImageName(FighterBuild.Lean, "skin_ryn", "torso"))!;
+        Sprite a = Art.Find(FighterParts.ImageName(FighterBuild.Lean, "skin_amrel", "torso"))!;
         Sprite b = Art.Find(FighterParts.ImageName(FighterBuild.Lean, "skin_kaelo", "torso"))!;
         Assert.NotEqual(Pixels(a).ToArray(), Pixels(b).ToArray());
     }
@@ -70,9 +70,18 @@ public class ArtLibraryTests
         }
 
         Assert.Null(Art.Find("Beam_Cyan_Middle"));
-        Assert.Null(Art.Find("fighter_lean/skin_nobody/torso"));
-        Assert.Null(Art.Find("fighter_giant/skin_ryn/torso"));
-        Assert.Null(Art.Find("fighter_lean/skin_ryn/tail"));
+        Assert.Null(Art.Find("fighter_giant/skin_amrel/torso"));
+        Assert.Null(Art.Find("fighter_lean/skin_amrel/tail"));
+    }
+
+    [Fact]
+    public void ASkinWithoutALookIsPaintedPlainNotLeftInvisible()
+    {
+        Sprite? lost = Art.Find(FighterParts.ImageName(FighterBuild.Lean, "skin_nobody", "torso"));
+        Sprite plain = Art.Find(FighterParts.ImageName(FighterBuild.Lean, SkinLook.Plain.SkinName, "torso"))!;
+
+        Assert.NotNull(lost);
+        Assert.Equal(Pixels(plain).ToArray(), Pixels(lost).ToArray());
     }
 
     [Fact]
@@ -82,15 +91,7 @@ public class ArtLibraryTests
         GalleryDirector gallery = GalleryScene.Build(host.World, new GalleryOptions { DataDir = ContentFixture.ShippedDataDir, SecondsPerPage = 0f });
         host.Step(30);
 
-        var list = new RenderList();
-        new RenderListBuilder().Build(host.World, list);
-        int fighterQuads = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            fighterQuads += list[i].Kind == DrawKind.Quad && list[i].Texture!.Name.StartsWith("fighter_", StringComparison.Ordinal) ? 1 : 0;
-        }
-
-        Assert.Equal(GalleryDirector.PageSize * FighterBones.Slots.Count, fighterQuads);
+        Assert.Equal(GalleryDirector.PageSize * FighterBones.Slots.Count, FighterQuads.Count(host.World));
 
         host.Input.Horizontal = 1f;
         host.Step(3);

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using AuraClash.Game.Content;
+using AuraClash.Game.Content.Skeletons;
 
 namespace AuraClash.Game.Tests.Content;
 
@@ -32,8 +33,8 @@ public class ContentCheckTests
         // Missing and duplicate names.
         { "characters.json", r => Character(r, 20)["SkinName"] = "",
             "characters.json: character 20 \"Prenna\": missing skin" },
-        { "characters.json", r => Character(r, 21)["SkinName"] = "skin_ryn",
-            "characters.json: character 21 \"Quorv\": skin \"skin_ryn\" already used by character 0" },
+        { "characters.json", r => Character(r, 21)["SkinName"] = "skin_amrel",
+            "characters.json: character 21 \"Quorv\": skin \"skin_amrel\" already used by character 0" },
         { "characters.json", r => Character(r, 30)["Name"] = "Kaelo",
             "characters.json: character 30 \"Kaelo\": name \"Kaelo\" already used by character 1" },
         { "ultimates.json", r => Ultimate(r, 7)["Type"] = 6,
@@ -55,7 +56,7 @@ public class ContentCheckTests
         { "characters.json", r => Character(r, 1)["AttackInfors"]!.AsArray().RemoveAt(0),
             "characters.json: character 1 \"Kaelo\": has 3 attacks; at least 4 are needed" },
         { "characters.json", r => Character(r, 0)["AttackInfors"]![2]!["AnimName"] = "Atk_Combo_0",
-            "characters.json: character 0 \"Ryn\": attack 2: animation \"Atk_Combo_0\" is already attack 0; the four combo hits need four animations" },
+            "characters.json: character 0 \"Amrel\": attack 2: animation \"Atk_Combo_0\" is already attack 0; the four combo hits need four animations" },
         { "characters.json", r => Character(r, 2)["CoinValue"] = 100,
             "characters.json: character 2 \"Mirra\": characters 0 to 4 are open from the start and must have no price or unlock level" },
         { "characters.json", r => Character(r, 9)["LevelUnlock"] = 4,

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using AuraClash.Game.Content;
 
 namespace AuraClash.Game.Tests.Content;
 
@@ -9,7 +10,7 @@ namespace AuraClash.Game.Tests.Content;
 /// </summary>
 internal sealed class ContentFixture : IDisposable
 {
-    public static readonly string ShippedDataDir = FindShippedDataDir();
+    public static readonly string ShippedDataDir = ContentFolder.Shipped();
 
     public string DataDir { get; }
 
@@ -23,6 +24,10 @@ internal sealed class ContentFixture : IDisposable
         edit(root);
         return WithText(file, root.ToJsonString(), withFolders);
     }
+
+    /// <summary>A copy of the shipped data whose <paramref name="file"/> text is edited as text, for faults a JSON tree cannot hold.</summary>
+    public static ContentFixture WithTextEdit(string file, Func<string, string> edit, bool withFolders = false) =>
+        WithText(file, edit(File.ReadAllText(Path.Combine(ShippedDataDir, file))), withFolders);
 
     /// <summary>A copy of the shipped data whose <paramref name="file"/> holds <paramref name="text"/> (null = the file is removed).</summary>
     public static ContentFixture WithText(string file, string? text, bool withFolders = false)
@@ -48,16 +53,4 @@ internal sealed class ContentFixture : IDisposable
     }
 
     public void Dispose() => Directory.Delete(DataDir, recursive: true);
-
-    private static string FindShippedDataDir()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "AuraClash.sln")))
-            {
-                return Path.Combine(dir.FullName, "data");
-            }
-        }
-        throw new DirectoryNotFoundException("no AuraClash.sln above " + AppContext.BaseDirectory);
-    }
 }

@@ -34,7 +34,7 @@ public class SkeletonDataCheckTests
         { "skeletons/fighter_lean.json", r => Animation(r, "Atk_Combo_5")["duration"] = 0.6,
             "skeletons/fighter_lean.json: animation \"Atk_Combo_5\": lasts 0.6 s; a combo step must be shorter than 0.5 s" },
         { "skins.json", r => r["Items"]!.AsArray().RemoveAt(0),
-            "characters.json: character 0 \"Ryn\": skin \"skin_ryn\" has no look in skins.json" },
+            "characters.json: character 0 \"Amrel\": skin \"skin_amrel\" has no look in skins.json" },
         { "skins.json", r => Skin(r, 3)["SkinName"] = "skin_nobody",
             "skins.json: skin 3 \"skin_nobody\": no character wears this skin" },
         { "skins.json", r => Skin(r, 4)["Hair"] = "Dreads",
@@ -43,8 +43,8 @@ public class SkeletonDataCheckTests
             "skins.json: skin 5 \"skin_drevik\": Gi \"red\" is not a colour RRGGBB" },
         { "skins.json", r => Skin(r, 6)["Accessories"] = new JsonArray("Cape"),
             "skins.json: skin 6 \"skin_zanna\": accessory \"Cape\" is not one of Headband, Scarf, ShoulderPads, Gloves, Wristbands" },
-        { "skins.json", r => Skin(r, 7)["SkinName"] = "skin_ryn",
-            "skins.json: skin 7 \"skin_ryn\": this skin is described twice" },
+        { "skins.json", r => Skin(r, 7)["SkinName"] = "skin_amrel",
+            "skins.json: skin 7 \"skin_amrel\": this skin is described twice" },
     };
 
     [Theory]

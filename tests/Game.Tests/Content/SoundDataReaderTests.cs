@@ -115,7 +115,7 @@ public class SoundDataReaderTests
     }
 
     [Theory]
-    [InlineData("{ \"sounds\": [", "sounds.json: not valid JSON")]
+    [InlineData("{ \"sounds\": [", "sounds.json: invalid JSON at line 1")]
     [InlineData("[1, 2]", "sounds.json: the file must hold one object")]
     public void A_broken_file_is_one_problem_of_the_whole_file(string text, string expected)
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
-using AuraClash.Game.Match;
+using AuraClash.Game.Content.Skeletons;
+using AuraClash.Game.Tests.Content;
+using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
 
 namespace AuraClash.Game.Tests.Match;
@@ -75,5 +77,48 @@ public class GameHelperTests
         GameHelper.DeleteDestroyImmediateAllChilds(container.Transform);
 
         Assert.Equal(0, container.Transform.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, -90f, 90f)] // to the right
+    [InlineData(0f, 1f, 0f, 180f)] // straight up
+    [InlineData(-1f, 0f, 90f, 270f)] // to the left
+    public void GetAngleZero_turns_a_half_circle_further_than_GetAngle(float x, float y, float angle, float angleZero)
+    {
+        var from = new Vector3(2f, 3f, 0f);
+        var to = from + new Vector3(x, y, 0f);
+        Assert.Equal(angle, GameHelper.GetAngle(from, to), 3);
+        Assert.Equal(angleZero, GameHelper.GetAngleZero(from, to), 3);
+    }
+
+    [Fact]
+    public void FlipList_mirrors_every_point_into_a_new_flat_list()
+    {
+        var points = new List<Vector3> { new(1f, 2f, 3f), new(-4f, 0.5f, 0f) };
+        List<Vector3> flipped = GameHelper.FlipList(points);
+        Assert.Equal([new Vector3(-1f, 2f, 0f), new Vector3(4f, 0.5f, 0f)], flipped);
+        Assert.Equal(new Vector3(1f, 2f, 3f), points[0]);
+    }
+
+    [Fact]
+    public void GetAllObjectsInScene_lists_each_root_then_its_descendants_depth_first()
+    {
+        var world = new World();
+        Entity a = world.CreateEntity("A");
+        Entity a1 = world.CreateEntity("A1", a.Transform);
+        world.CreateEntity("A1x", a1.Transform);
+        world.CreateEntity("A2", a.Transform);
+        world.CreateEntity("B");
+
+        Assert.Equal(["A", "A1", "A1x", "A2", "B"], GameHelper.GetAllObjectsInScene(world).Select(e => e.Name));
+    }
+
+    [Fact]
+    public void GetSkinNameAtIndex_names_the_skins_in_the_sets_order()
+    {
+        SkeletonData lean = FighterSkeletonSets.Load(ContentFixture.ShippedDataDir).Lean;
+        Assert.Equal(lean.Skins[0].Name, GameHelper.GetSkinNameAtIndex(lean, 0));
+        Assert.Equal(lean.Skins[^1].Name, GameHelper.GetSkinNameAtIndex(lean, lean.Skins.Count - 1));
+        Assert.NotEqual(GameHelper.GetSkinNameAtIndex(lean, 0), GameHelper.GetSkinNameAtIndex(lean, 1));
     }
 }

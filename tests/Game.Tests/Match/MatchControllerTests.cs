@@ -154,9 +154,11 @@ public sealed class MatchControllerTests
         match.Controller.ShakeHit();
         Assert.True(match.Controller.mShakeCame!.IsShaking);
         match.Controller.ShakeKnockdown();
+        match.Controller.ShakeKnockdown2();
+        match.Controller.UltimateViberation(); // the ultimate's buzz is left out: nothing more is felt
         match.Controller.RungDevice();
         match.StepSeconds(0.3f);
-        Assert.Equal(allowed ? (2, 1) : (0, 0), (haptics.Light, haptics.Medium));
+        Assert.Equal(allowed ? (2, 2) : (0, 0), (haptics.Light, haptics.Medium));
     }
 
     [Fact]
@@ -221,6 +223,26 @@ public sealed class MatchControllerTests
         // The director's list of the last match is emptied when the next one loads.
         match.Controller.StartGame();
         Assert.Empty(LevelManager.Instance!.Enemies);
+    }
+
+    [Fact]
+    public void A_timed_effect_is_placed_and_returned_to_its_pool_after_its_time()
+    {
+        var match = new SandboxMatch(7, new Vector3(2f, -2f, 0f));
+        Transform spark = PoolController.Instance!.SpawnEffect(EffectTemplates.HitSpark, 0.5f, new Vector3(1f, -1.5f, 0f));
+        Assert.Equal(new Vector3(1f, -1.5f, 0f), spark.Position);
+        Assert.True(PoolController.EffectPool!.IsSpawned(spark.Entity));
+        match.StepSeconds(0.6f);
+        Assert.False(PoolController.EffectPool.IsSpawned(spark.Entity));
+    }
+
+    [Fact]
+    public void A_damage_number_shows_the_text_it_is_given()
+    {
+        _ = new SandboxMatch(7, new Vector3(2f, -2f, 0f));
+        HpUpEffect number = PoolController.EffectPool!.Spawn(EffectTemplates.DamageNumber).GetComponent<HpUpEffect>()!;
+        number.SetNumber("+25");
+        Assert.Equal("+25", number.TxtNumber!.Text);
     }
 
     [Fact]

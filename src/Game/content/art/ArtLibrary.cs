@@ -6,11 +6,12 @@ namespace AuraClash.Game.Content.Art;
 /// <summary>
 /// The game's pictures by name, all painted in code. Fighter parts are named as the skeleton
 /// files' attachments ask for them, "&lt;set&gt;/&lt;skin&gt;/&lt;part&gt;" (e.g.
-/// "fighter_lean/skin_ryn/torso"); a skin's parts are painted into one atlas the first time any
+/// "fighter_lean/skin_amrel/torso"); a skin's parts are painted into one atlas the first time any
 /// of them is asked for. Effect and interface pictures (<see cref="EffectArt"/>,
 /// <see cref="InterfaceArt"/>) are painted together on the first request of any of them.
-/// <see cref="Find"/> answers null for a name it cannot paint. Lookups of painted names do not
-/// allocate; keep one library per world (<c>world.SetService</c>).
+/// A skin with no look is painted in the plain look; <see cref="Find"/> answers null for any
+/// other name it cannot paint. Lookups of painted names do not allocate; keep one library
+/// per world (<c>world.SetService</c>).
 /// </summary>
 public sealed class ArtLibrary
 {
@@ -22,7 +23,10 @@ public sealed class ArtLibrary
     {
         foreach (SkinLook look in looks)
         {
-            _looks[look.SkinName] = look;
+            if (!string.IsNullOrEmpty(look.SkinName))
+            {
+                _looks[look.SkinName] = look;
+            }
         }
 
         SkinLook plain = SkinLook.Plain;
@@ -73,9 +77,16 @@ public sealed class ArtLibrary
     {
         string[] pieces = name.Split('/');
         FighterBuild? build = pieces.Length == 3 ? FighterBuild.All.FirstOrDefault(b => b.Name == pieces[0]) : null;
-        if (build == null || !_looks.TryGetValue(pieces[1], out SkinLook? look) || !FighterParts.Names.Contains(pieces[2]))
+        if (build == null || pieces[1].Length == 0 || !FighterParts.Names.Contains(pieces[2]))
         {
             return;
+        }
+
+        // A skin the looks do not describe (skins.json lost or damaged) is still a body on screen: the plain one.
+        if (!_looks.TryGetValue(pieces[1], out SkinLook? look))
+        {
+            look = new SkinLook { SkinName = pieces[1] };
+            _looks[look.SkinName] = look;
         }
 
         var atlas = new AtlasBuilder($"{build.Name}/{look.SkinName}");

@@ -54,20 +54,6 @@ public sealed class Canvas
     /// <summary>Paints the shapes' joint silhouette grown by <paramref name="width"/>: an outline once the shapes are painted over it.</summary>
     public void Outline(Color color, float width, params Shape[] shapes) => Fill(Shape.Union(shapes).Grow(width), color);
 
-    /// <summary>True when any pixel holds paint.</summary>
-    public bool HasPaint()
-    {
-        for (int i = 3; i < _pixels.Length; i += 4)
-        {
-            if (_pixels[i] > 0f)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>Writes the canvas into <paramref name="texture"/> with its top-left corner at (<paramref name="left"/>, <paramref name="top"/>).</summary>
     public void CopyTo(Texture texture, int left, int top)
     {
@@ -88,14 +74,6 @@ public sealed class Canvas
         }
 
         texture.MarkChanged();
-    }
-
-    /// <summary>A texture holding just this canvas.</summary>
-    public Texture ToTexture(string name)
-    {
-        var texture = new Texture(name, Width, Height);
-        CopyTo(texture, 0, 0);
-        return texture;
     }
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);

@@ -16,7 +16,7 @@ public static class SkinCatalogue
     {
         var problems = new List<ContentProblem>();
         List<SkinLook> looks = ContentListFile.Read<SkinLook>(dataDir, File, "Items",
-            (i, e) => Entry(i, e.ValueKind == System.Text.Json.JsonValueKind.Object && e.TryGetProperty(nameof(SkinLook.SkinName), out var n) ? n.GetString() : null),
+            (i, e) => Entry(i, DataFile.TextField(e, nameof(SkinLook.SkinName))),
             problems);
         if (problems.Count == 0)
         {
@@ -74,9 +74,13 @@ public static class SkinCatalogue
     private static void CheckLook(SkinLook look, string entry, List<ContentProblem> problems)
     {
         void Report(string message) => problems.Add(new ContentProblem(File, entry, message));
-        void OneOf(string field, string value, IReadOnlyList<string> allowed)
+        void OneOf(string field, string? value, IReadOnlyList<string> allowed)
         {
-            if (!allowed.Contains(value, StringComparer.Ordinal))
+            if (value is null)
+            {
+                Report($"missing {field}");
+            }
+            else if (!allowed.Contains(value, StringComparer.Ordinal))
             {
                 Report($"{field} \"{value}\" is not one of {string.Join(", ", allowed)}");
             }
@@ -90,21 +94,31 @@ public static class SkinCatalogue
         OneOf(nameof(SkinLook.Hair), look.Hair, SkinLook.HairStyles);
         OneOf(nameof(SkinLook.Top), look.Top, SkinLook.Tops);
         OneOf(nameof(SkinLook.Sleeves), look.Sleeves, SkinLook.SleeveKinds);
+        if (look.Accessories is null)
+        {
+            Report($"missing {nameof(SkinLook.Accessories)} (write [] for none)");
+            look.Accessories = []; // the painter still draws the rest of the look
+        }
+
         foreach (string accessory in look.Accessories)
         {
             OneOf("accessory", accessory, SkinLook.AccessoryKinds);
         }
 
-        foreach ((string field, string value) in Colors(look))
+        foreach ((string field, string? value) in Colors(look))
         {
-            if (ParseColor(value) == null)
+            if (value is null)
+            {
+                Report($"missing {field}");
+            }
+            else if (ParseColor(value) == null)
             {
                 Report($"{field} \"{value}\" is not a colour RRGGBB");
             }
         }
     }
 
-    private static IEnumerable<(string, string)> Colors(SkinLook l) =>
+    private static IEnumerable<(string, string?)> Colors(SkinLook l) =>
     [
         (nameof(l.HairColor), l.HairColor), (nameof(l.SkinTone), l.SkinTone), (nameof(l.Eyes), l.Eyes),
         (nameof(l.Gi), l.Gi), (nameof(l.Belt), l.Belt), (nameof(l.Pants), l.Pants), (nameof(l.Boots), l.Boots),

@@ -1,13 +1,15 @@
+using System.Text.Json;
 using AuraClash.Platform.Animation;
 
 namespace AuraClash.Game.Content.Skeletons;
 
 /// <summary>
 /// Loads the fighter skeleton data sets from data/skeletons, indexed as
-/// <see cref="Fighters.CharacterInfor.SkeletonIndex"/> counts them (0 lean, 1 heavy), and lints
+/// <see cref="CharacterInfor.SkeletonIndex"/> counts them (0 lean, 1 heavy), and lints
 /// them against what the game plays: every fighter animation present, a "Hit" in every melee
 /// attack and the counter, and each combo step short enough to chain. A file that cannot be
-/// read is reported, never thrown; its set is then null.
+/// read is reported, never thrown (broken text included, see <see cref="DataFile"/>); its set
+/// is then null.
 /// </summary>
 public static class FighterSkeletons
 {
@@ -20,22 +22,32 @@ public static class FighterSkeletons
         var sets = new SkeletonData?[FighterBuild.All.Count];
         for (int i = 0; i < sets.Length; i++)
         {
-            string file = FighterBuild.All[i].FileName;
-            try
+            string file = DataPath(FighterBuild.All[i]);
+            string? text = DataFile.ReadText(dataDir, file, problems);
+            using JsonDocument? checkedText = text is null ? null : DataFile.ParseWhole(text, file, problems, DataFile.Lenient);
+            if (checkedText is null)
             {
-                sets[i] = SkeletonJsonLoader.Load(Path.Combine(dataDir, SkeletonAuthoring.Folder, file));
-            }
-            catch (SkeletonDataException e)
-            {
-                problems.Add(new ContentProblem($"{SkeletonAuthoring.Folder}/{file}", string.Empty, e.Message));
                 continue;
             }
 
-            Check(sets[i]!, $"{SkeletonAuthoring.Folder}/{file}", problems);
+            try
+            {
+                sets[i] = SkeletonJsonLoader.Parse(text!, FighterBuild.All[i].FileName);
+            }
+            catch (SkeletonDataException e)
+            {
+                problems.Add(new ContentProblem(file, e.Entry, e.Problem));
+                continue;
+            }
+
+            Check(sets[i]!, file, problems);
         }
 
         return (sets, problems);
     }
+
+    /// <summary>The build's skeleton file as problems name it, relative to the data folder.</summary>
+    public static string DataPath(FighterBuild build) => $"{SkeletonAuthoring.Folder}/{build.FileName}";
 
     /// <summary>Animations that strike in melee, and so must raise "Hit".</summary>
     public static bool IsMeleeAttack(string animation) =>

@@ -25,13 +25,9 @@ public static class SoundDataReader
 
     public static (SoundData Data, IReadOnlyList<ContentProblem> Problems) Load(string dataDir)
     {
-        string path = Path.Combine(dataDir, FileName);
-        if (!File.Exists(path))
-        {
-            return (Empty, [new ContentProblem(FileName, string.Empty, $"file not found in {dataDir}")]);
-        }
-
-        return Parse(File.ReadAllText(path));
+        var problems = new List<ContentProblem>();
+        string? text = DataFile.ReadText(dataDir, FileName, problems);
+        return text is null ? (Empty, problems) : Parse(text);
     }
 
     /// <param name="file">Name used in problems.</param>
@@ -40,14 +36,9 @@ public static class SoundDataReader
         var problems = new List<ContentProblem>();
         void Report(string entry, string message) => problems.Add(new ContentProblem(file, entry, message));
 
-        JsonDocument document;
-        try
+        JsonDocument? document = DataFile.ParseWhole(json, file, problems, DataFile.Lenient);
+        if (document is null)
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException error)
-        {
-            Report(string.Empty, $"not valid JSON: {error.Message}");
             return (Empty, problems);
         }
 

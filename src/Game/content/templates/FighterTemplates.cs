@@ -1,4 +1,5 @@
 using System.Numerics;
+using AuraClash.Game.Behaviours;
 using AuraClash.Game.Content.Art;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
@@ -79,8 +80,8 @@ public static class FighterTemplates
         SoundInfor? loop = SoundController.Instance?.ChargeKiLoop;
         hum.Source1.Clip = rise?.Clip;
         hum.Source2.Clip = loop?.Clip;
-        hum.Volume1 = rise?.Volume ?? 1f;
-        hum.Volume2 = loop?.Volume ?? 1f;
+        hum.StartVolume = rise?.Volume ?? 1f;
+        hum.LoopVolume = loop?.Volume ?? 1f;
         Entity smoke = Picture(world, root.Transform, "Smoke", "SmokePuff", Color.White, new Vector3(0f, 0.3f, 0f), EffectsLayer, scale: 1.2f).Entity;
 
         T fighter = root.AddComponent<T>();

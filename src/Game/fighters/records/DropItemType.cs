@@ -1,8 +1,0 @@
-namespace AuraClash.Game.Fighters;
-
-/// <summary>What a dropped item is; defeated enemies drop coins only.</summary>
-public enum DropItemType
-{
-    Coin = 0,
-    Diamond = 1,
-}

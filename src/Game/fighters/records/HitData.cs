@@ -1,6 +1,0 @@
-namespace AuraClash.Game.Fighters;
-
-/// <summary>A hit record with no fields; a fighter hands out a fresh, empty one when asked for its hit data.</summary>
-public sealed class HitData
-{
-}
