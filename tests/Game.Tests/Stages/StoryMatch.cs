@@ -95,7 +95,48 @@ internal sealed class StoryMatch : IDisposable
         }
     }
 
+    /// <summary>
+    /// Wins the match being played as a quick player would: every enemy is struck down as it comes
+    /// in, and the player walks over each coin once it has settled (the coins of the last enemy
+    /// settle after the win).
+    /// </summary>
+    public void Win(int maxFrames = 60 * 120)
+    {
+        for (int frame = 0; frame < maxFrames && GameController.GameState == GameState.Playing; frame++)
+        {
+            if (Level.Enemies.Count > 0)
+            {
+                Kill(Level.Enemies[0]);
+            }
+
+            WalkToASettledCoin();
+            Step();
+        }
+
+        for (int frame = 0; frame < 180; frame++)
+        {
+            WalkToASettledCoin();
+            Step();
+        }
+    }
+
     public void Dispose() => _ownSaves?.Dispose();
+
+    private void WalkToASettledCoin()
+    {
+        DropItem? settled = null;
+        Host.World.Traverse(entity =>
+        {
+            if (entity.ActiveInHierarchy && entity.GetComponent<DropItem>() is { _isActive: true } coin)
+            {
+                settled ??= coin;
+            }
+        });
+        if (settled != null)
+        {
+            Scene.Player.SetPosition(settled.Transform.Position);
+        }
+    }
 }
 
 /// <summary>The match's screens as a test sees them: every call by name, in order, passed on to the scene's own stand-in.</summary>
