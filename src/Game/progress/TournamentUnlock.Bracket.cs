@@ -185,13 +185,11 @@ public sealed partial class TournamentUnlock
         _random = new GameRandom(owner.World.Random.Seed);
     }
 
+    // A damaged bracket keeps nothing of the user's either.
     private void StartOver()
     {
-        CreateNewData();
-        IsStarted = false;
-        CurPlayerIndex = 0;
         CurPlayerSkin = 0;
-        SaveData();
+        StartNewTournament();
     }
 
     /// <summary>Round 1 to 5.</summary>
