@@ -13,7 +13,8 @@ namespace AuraClash.Desktop;
 /// The fighting sandbox in the window, the game's default run: the player and three enemies on
 /// the stage band, played with the keyboard (arrows or WASD, J hit, K dash, L skill, I block,
 /// space ki), a pad, or the on-screen stick and buttons (mouse or touch). The on-screen
-/// controls are shown while the match is being played and hidden otherwise; a replayed run
+/// controls are shown while the match is being played or over (the attack button then starts
+/// it again) and hidden otherwise; a replayed run
 /// (<paramref name="liveControls"/> false) has none, as its controls come from the file alone.
 /// Given a <paramref name="match"/> (<c>--level N</c>, <c>--tournament</c>) the same scene plays
 /// that match of the campaign on the saved progress instead, and the run ends when it is over.
@@ -60,10 +61,11 @@ public sealed class SandboxHostScene(bool liveControls = true, MatchStart? match
             return;
         }
 
-        bool playing = GameController.GameState == GameState.Playing;
-        if (playing != _controls.Buttons[0].IsShown)
+        // After the player's death the attack button starts the match again, so the controls stay up.
+        bool shown = GameController.GameState is GameState.Playing or GameState.Gameover;
+        if (shown != _controls.Buttons[0].IsShown)
         {
-            if (playing)
+            if (shown)
             {
                 _controls.Show();
             }

@@ -21,7 +21,9 @@ public sealed class SandboxReplayWindowTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "first.png")), "the run that ended with its replay saved no screenshot");
         using var report = JsonDocument.Parse(first);
         Assert.Equal(120, report.RootElement.GetProperty("frame").GetInt32()); // its last line is at frame 119
-        Assert.True(report.RootElement.GetProperty("enemies")[0].GetProperty("hp").GetSingle() < 100f, first);
+        // The enemies move about on their own, so the strike may land on whichever one came near.
+        Assert.Contains(report.RootElement.GetProperty("enemies").EnumerateArray(), e => e.GetProperty("hp").GetSingle() < 100f);
+        Assert.Equal("Playing", report.RootElement.GetProperty("state").GetString());
     }
 
     private string Play(string replay, string reportName)

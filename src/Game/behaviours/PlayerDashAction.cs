@@ -1,7 +1,6 @@
 using System.Numerics;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Services;
-using AuraClash.Game.Stages;
 using AuraClash.Platform.Behaviours;
 
 namespace AuraClash.Game.Behaviours;
@@ -110,13 +109,5 @@ public sealed class PlayerDashAction : BaseAction
 
         IsRunning = true;
         return true;
-    }
-
-    private void StampEnemyAttack()
-    {
-        if (Owner.IsAI)
-        {
-            LevelManager.LastTimeEnemyAttack = Now;
-        }
     }
 }

@@ -144,19 +144,7 @@ public sealed class PlayerInput : BaseAction
             return NodeStatus.Running;
         }
 
-        if (!IsRunLoopAnim)
-        {
-            IsRunLoopAnim = true;
-            Owner.AnimController?.PlayLoop(GameConfig.BuffPowerLoop);
-        }
-
-        Owner.CharacterHp?.ChargeKi(DeltaTime);
-        if (!IsUpKi)
-        {
-            IsUpKi = true;
-            Owner.EffectActiveSuper?.SetActive(true);
-        }
-
+        ChargeKiFrame(ref IsRunLoopAnim, ref IsUpKi);
         CountTime1 += DeltaTime;
         return NodeStatus.Running;
     }

@@ -42,21 +42,33 @@ public sealed record SandboxOptions
 
     /// <summary>
     /// A story level or the tournament match to play on the saved progress, with the campaign's
-    /// enemies instead of the sandbox's own (<see cref="EnemyPositions"/> is then not used); null
-    /// for the sandbox.
+    /// enemies instead of the sandbox's own (<see cref="EnemyPositions"/> and <see cref="EnemyTree"/>
+    /// are then not used); null for the sandbox.
     /// </summary>
     public MatchStart? Match { get; init; }
+
+    /// <summary>
+    /// The sandbox enemies' behaviour tree, a file of data/behaviours/ (the brawler by default);
+    /// null gives enemies with no behaviour, standing where they are put and only reacting to hits.
+    /// </summary>
+    public string? EnemyTree { get; init; } = GameTasks.BrawlerTree;
 }
 
 /// <summary>
 /// The fighting sandbox: one match scene built in code, the way the editor's scene data would
 /// be. It holds the stage band (y from −3.5 to −0.5), the camera with its rig and shakes, the
 /// sound slots, the analytics manager (ahead of the match, so its start is reported), the level
-/// director's seed with both skeleton sets, the pools, the effect spawner
-/// with its effects, the HUD canvas with the combo pop-up, the player at (0, −2) with 200 health in a catalogue
-/// character, and the enemies standing on the player's line with their bars and off-screen
-/// arrows. Fighters and effects are drawn from the art library (a world service). Building
-/// throws when a skeleton set of data/skeletons cannot be read: the fighters have no other body.
+/// director's seed with both skeleton sets, the pools, the effect spawner with its effects, the
+/// HUD canvas with the combo pop-up and the game-over caption, the player at (0, −2) with 200
+/// health in a catalogue character, and the enemies, placed on the player's line with their bars
+/// and off-screen arrows and then fighting as the enemies of one wave of a level do: the director
+/// lets them into their attack window in turn. When the player has died, the attack button starts
+/// the match again (<see cref="SandboxRestart"/>). Given a campaign match
+/// (<see cref="SandboxOptions.Match"/>) the level director brings in that level's waves, or the
+/// tournament's opponent, instead of the sandbox's enemies, and the attack button after a fall
+/// starts that match again. Fighters and effects are drawn from the art
+/// library (a world service). Building throws when a skeleton set of data/skeletons cannot be
+/// read (the fighters have no other body) or a tree cannot be loaded.
 /// The window shows it with --sandbox; the tests step the same scene headless.
 /// </summary>
 public sealed class SandboxScene
@@ -79,14 +91,22 @@ public sealed class SandboxScene
     private const float ComboY = 180f;
     private const float ComboWidth = 300f;
 
-    private static readonly Color ComboInk = new(0.14f, 0.06f, 0.04f);
+    private static readonly Color LabelInk = new(0.14f, 0.06f, 0.04f);
 
-    private SandboxScene(World world, GameController controller, PlayerController player, GameContent content)
+    private readonly EntityTemplate _enemyTemplate;
+    private readonly IReadOnlyList<Vector3> _enemyPositions;
+    private readonly MatchStart? _match;
+
+    private SandboxScene(World world, GameController controller, PlayerController player, GameContent content, EntityTemplate enemyTemplate,
+        IReadOnlyList<Vector3> enemyPositions, MatchStart? match)
     {
+        _match = match;
         World = world;
         Controller = controller;
         Player = player;
         Content = content;
+        _enemyTemplate = enemyTemplate;
+        _enemyPositions = enemyPositions;
     }
 
     public World World { get; }
@@ -147,7 +167,7 @@ public sealed class SandboxScene
         world.SetService(FighterSkeletonSets.Load(options.DataDir));
         world.CreateEntity("TrackingManager").AddComponent<TrackingManager>();
         LevelManager level = world.CreateEntity("LevelManager").AddComponent<LevelManager>();
-        GiveCampaign(level, content, options.Match != null);
+        GiveCampaign(level, content, options);
         CreateGameData(world, content, level);
         world.CreateEntity("PoolController").AddComponent<PoolController>();
         EffectTemplates.Assign(world.CreateEntity("EffectManager").AddComponent<EffectManager>());
@@ -168,27 +188,52 @@ public sealed class SandboxScene
         controller.GameMode = GameMode.StoryMode;
         controllerEntity.SetActive(true);
 
-        var scene = new SandboxScene(world, controller, player, content);
-        scene.Combo = BuildHud(world);
-        if (options.Match is { } match)
-        {
-            match.Begin(controller, level, world.GetService<GameData>()!);
-            return scene;
-        }
-
-        controller.StartGame();
-        for (int i = 0; i < options.EnemyPositions.Count; i++)
-        {
-            scene.SpawnEnemy(options.EnemyPositions[i], 1 + i);
-        }
-
+        EntityTemplate enemyTemplate = options.EnemyTree == null || options.Match != null
+            ? FighterTemplates.Enemy
+            : FighterTemplates.EnemyDrivenBy(GameTasks.LoadTree(options.DataDir, options.EnemyTree));
+        var scene = new SandboxScene(world, controller, player, content, enemyTemplate, options.EnemyPositions, options.Match);
+        Entity hud = BuildHud(world, out ShowCombo combo);
+        scene.Combo = combo;
+        world.CreateEntity("OverheadBars").AddComponent<OverheadBarLayout>();
+        SandboxRestart restart = world.CreateEntity("SandboxRestart").AddComponent<SandboxRestart>();
+        restart.Scene = scene;
+        restart.Caption = BuildGameOverCaption(world, hud);
+        scene.StartMatch();
         return scene;
+    }
+
+    /// <summary>
+    /// Starts the match: the player placed and dressed, then the campaign's match on the saved
+    /// progress, or the sandbox's enemies brought in as one wave.
+    /// </summary>
+    public void StartMatch()
+    {
+        if (_match != null)
+        {
+            _match.Begin(Controller, World.GetService<LevelManager>()!, World.GetService<GameData>()!);
+            return;
+        }
+
+        Controller.StartGame();
+        LevelManager.Instance?.SetWavePace(_enemyPositions.Count);
+        for (int i = 0; i < _enemyPositions.Count; i++)
+        {
+            SpawnEnemy(_enemyPositions[i], 1 + i);
+        }
+    }
+
+    /// <summary>Ends the match and starts it again from the beginning.</summary>
+    public void Restart()
+    {
+        Controller.StopGame();
+        Enemies.Clear();
+        StartMatch();
     }
 
     /// <summary>Brings an enemy dressed as catalogue character <paramref name="characterIndex"/> into the match at a spot.</summary>
     public Enemy SpawnEnemy(Vector3 position, int characterIndex)
     {
-        Enemy enemy = World.Pools[PoolNames.ObjPool]!.Spawn(FighterTemplates.Enemy).GetComponent<Enemy>()!;
+        Enemy enemy = World.Pools[PoolNames.ObjPool]!.Spawn(_enemyTemplate).GetComponent<Enemy>()!;
         enemy.SetPosition(position);
         GameHelper.OrderByY(enemy.Transform);
         if (Content.Characters.Count > 0)
@@ -203,6 +248,9 @@ public sealed class SandboxScene
 
             enemy.UpdateUltimateData();
         }
+
+        // Every sandbox enemy is of the first kind, with that kind's behaviour timings.
+        enemy.EnemyLevel = Content.EnemyLevels.Count > 0 ? Content.EnemyLevels[(int)EType.Enemy1] : null;
 
         enemy.ResetCharacter();
         enemy.SetFacingLeft();
@@ -234,13 +282,11 @@ public sealed class SandboxScene
     /// the behaviour timings, the off-screen arrow and, for a match of the campaign, its levels
     /// (the sandbox has none, so its own enemies are all it fights).
     /// </summary>
-    private static void GiveCampaign(LevelManager level, GameContent content, bool withLevels)
+    private static void GiveCampaign(LevelManager level, GameContent content, SandboxOptions options)
     {
-        level.Levels = withLevels ? content.Levels : [];
+        level.Levels = options.Match != null ? content.Levels : [];
         level.EnemyLevels = content.EnemyLevels;
-        level.EnemyTemplates = StoryTemplates.Enemies();
-        level.BossTemplates = StoryTemplates.Bosses();
-        level.TournamentEnemyTemplate = StoryTemplates.TournamentOpponent();
+        (level.EnemyTemplates, level.BossTemplates, level.TournamentEnemyTemplate) = StoryTemplates.Build(options.DataDir);
         level.IndicatorTemplate = EffectTemplates.OffScreenArrow;
     }
 
@@ -248,11 +294,28 @@ public sealed class SandboxScene
     /// The match HUD: a screen-space canvas holding the combo pop-up on the left, below the top
     /// edge (canvas units, 1280×720, y up; elements placed by their centres from the top-left).
     /// </summary>
-    private static ShowCombo BuildHud(World world)
+    private static Entity BuildHud(World world, out ShowCombo combo)
     {
         Entity hud = world.CreateEntity("Hud");
         hud.AddComponent<UiCanvas>();
-        return BuildComboPopUp(world, hud);
+        combo = BuildComboPopUp(world, hud);
+        return hud;
+    }
+
+    /// <summary>
+    /// "GAME OVER" across the middle of the screen with the way to play again under it, hidden
+    /// until the player's death ends the match (a stand-in for the game-over popup).
+    /// </summary>
+    private static Entity BuildGameOverCaption(World world, Entity hud)
+    {
+        RectTransform holder = world.CreateEntity("GameOver", hud.Transform).AddComponent<RectTransform>();
+        holder.SizeDelta = new Vector2(900f, 260f);
+        holder.AnchoredPosition = new Vector2(0f, 40f);
+        holder.Entity.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        OutlinedLabel(world, holder.Entity, "Title", 40f, 120f, new Color(0.95f, 0.22f, 0.18f), 5f, 900f).Text = "GAME OVER";
+        OutlinedLabel(world, holder.Entity, "Hint", -60f, 40f, Color.White, 3f, 900f).Text = "press HIT to fight again";
+        holder.Entity.SetActive(false);
+        return holder.Entity;
     }
 
     /// <summary>
@@ -272,8 +335,8 @@ public sealed class SandboxScene
         group.SizeDelta = holder.SizeDelta;
         group.AnchoredPosition = Vector2.Zero;
         group.Entity.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        UiLabel value = ComboLabel(world, group.Entity, "Value", 16f, 116f, new Color(1f, 0.84f, 0.18f), 4f);
-        ComboLabel(world, group.Entity, "Hits", -54f, 38f, Color.White, 3f).Text = "HITS";
+        UiLabel value = OutlinedLabel(world, group.Entity, "Value", 16f, 116f, new Color(1f, 0.84f, 0.18f), 4f);
+        OutlinedLabel(world, group.Entity, "Hits", -54f, 38f, Color.White, 3f).Text = "HITS";
 
         UiClipPlayer clip = group.Entity.AddComponent<UiClipPlayer>();
         clip.UseUnscaledTime = true;
@@ -289,15 +352,16 @@ public sealed class SandboxScene
         return combo;
     }
 
-    private static UiLabel ComboLabel(World world, Entity parent, string name, float y, float fontSize, Color color, float outline)
+    private static UiLabel OutlinedLabel(World world, Entity parent, string name, float y, float fontSize, Color color, float outline,
+        float width = ComboWidth)
     {
         RectTransform rect = world.CreateEntity(name, parent.Transform).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(ComboWidth, fontSize);
+        rect.SizeDelta = new Vector2(width, fontSize);
         rect.AnchoredPosition = new Vector2(0f, y);
         UiLabel label = rect.Entity.AddComponent<UiLabel>();
         label.FontSize = fontSize;
         label.Color = color;
-        label.OutlineColor = ComboInk;
+        label.OutlineColor = LabelInk;
         label.OutlineWidth = outline;
         label.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
         label.ShadowOffset = new Vector2(outline + 2f, -(outline + 3f));

@@ -25,9 +25,18 @@ namespace AuraClash.Game.Stages;
 /// match starts (before the state is Playing) and <see cref="ClearLevel"/> when it stops; enemies
 /// report every loss through <see cref="OnEnemyDead"/>, once each. Every timed step of a wave is
 /// a routine of this component, so <see cref="ClearLevel"/> stops them all; the end-of-match
-/// captions run on real time as delayed calls and outlive it. Admission to the attack window
-/// reads <see cref="Enemies"/> and the pace set here. When created it starts the daily revive
-/// count again on a new calendar day.
+/// captions run on real time as delayed calls and outlive it. A scene's own fighters (the
+/// sandbox's) come in through <see cref="AddEnemy"/> after the scene set their pace with
+/// <see cref="SetWavePace"/>.
+///
+/// Admission, every frame while the match is being played: once <see cref="MaxTimeCanAddEnemyAttack"/>
+/// seconds have passed since an enemy last started or ended an attack move
+/// (<see cref="LastTimeEnemyAttack"/>, stamped by the enemies' actions) and fewer than
+/// <see cref="GameController.MaxEnemiesCanAttack"/> enemies are in their window, one enemy of
+/// <see cref="Enemies"/> not yet in its window is picked at random and put into it. The director
+/// never stamps the time itself: while no attack move stamps it, one enemy is admitted per frame
+/// until the limit is reached. When created it starts the daily revive count again on a new
+/// calendar day.
 /// </summary>
 public sealed partial class LevelManager : Component
 {
@@ -71,6 +80,8 @@ public sealed partial class LevelManager : Component
         get => WorldState.Current<LevelState>().MaxTimeCanAddEnemyAttack;
         set => WorldState.Current<LevelState>().MaxTimeCanAddEnemyAttack = value;
     }
+
+    private readonly List<BaseCharacter> _admissible = [];
 
     /// <summary>Skeleton data set of characters with skeleton index 0, as the scene's content loaded it.</summary>
     public SkeletonData? SkeletonData1 => World.GetService<FighterSkeletonSets>()?.Lean;
@@ -245,6 +256,31 @@ public sealed partial class LevelManager : Component
 
     /// <summary>The boss entry that closes a level, or a fresh entry when it has none.</summary>
     public EnemyInfor FindBossSkinInfor(int levelIndex) => FindBoss(levelIndex) ?? new EnemyInfor();
+
+    protected override void Update()
+    {
+        LevelState timers = Timers;
+        if (GameController.GameState != GameState.Playing ||
+            Time.Time - timers.LastTimeEnemyAttack < timers.MaxTimeCanAddEnemyAttack ||
+            GameController.NumEnemyInAttack >= GameController.MaxEnemiesCanAttack)
+        {
+            return;
+        }
+
+        _admissible.Clear();
+        foreach (BaseCharacter enemy in Enemies)
+        {
+            if (!enemy.IsInAttack)
+            {
+                _admissible.Add(enemy);
+            }
+        }
+
+        if (_admissible.Count > 0)
+        {
+            _admissible[World.Random.Range(0, _admissible.Count)].SetInAttackState();
+        }
+    }
 
     protected override void Awake()
     {

@@ -9,6 +9,6 @@ public sealed class LevelState
     /// <summary>Game time an enemy last started or ended an attack move.</summary>
     public float LastTimeEnemyAttack { get; set; }
 
-    /// <summary>Seconds after the last enemy attack move before a further enemy is admitted to attack.</summary>
+    /// <summary>Seconds after <see cref="LastTimeEnemyAttack"/> before a further enemy is admitted to attack.</summary>
     public float MaxTimeCanAddEnemyAttack { get; set; } = DefaultAdmissionInterval;
 }

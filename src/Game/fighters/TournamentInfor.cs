@@ -1,7 +1,6 @@
-using AuraClash.Game.Progress;
 using AuraClash.Platform.Core;
 
-namespace AuraClash.Game.Stages;
+namespace AuraClash.Game.Fighters;
 
 /// <summary>Carried by the tournament opponent: the bracket's difficulty row of the round being fought.</summary>
 public sealed class TournamentInfor : Component
