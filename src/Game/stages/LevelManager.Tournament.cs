@@ -57,6 +57,7 @@ public sealed partial class LevelManager
         {
             health.MaxHp = GameConfig.TournamentModeHp;
             health.CurHp = GameConfig.TournamentModeHp;
+            health.UpdateHp();
         }
 
         if (opponent.GetComponent<TournamentInfor>() is { } round)

@@ -82,6 +82,7 @@ public class MatchEndTests
         Enemy opponent = Assert.Single(match.Enemies);
         Assert.Equal(600f, opponent.CharacterHp!.MaxHp);
         Assert.Equal(600f, opponent.CharacterHp.CurHp);
+        Assert.Equal("600", opponent.CharacterHp.HpBar!.hpValue!.Buffer.ToString());
         Assert.Equal(600f, match.Scene.Player.CharacterHp!.MaxHp);
         Assert.Equal(bracket.GetTargetSkinName()!.SkinName, opponent.CharacterInfor!.SkinName);
         Assert.Same(match.Progress.TournamentData.Rows[0], opponent.GetComponent<TournamentInfor>()!.Data);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using AuraClash.Game.Content;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
@@ -36,7 +37,6 @@ internal sealed class StoryMatch : IDisposable
         Scene = SandboxScene.Build(Host.World, new SandboxOptions
         {
             DataDir = ContentFixture.ShippedDataDir,
-            WithKeyboardControl = false,
             Match = start ?? MatchStart.Story(0),
         });
         Screens.Install();
@@ -100,13 +100,56 @@ internal sealed class StoryMatch : IDisposable
     /// in, and the player walks over each coin once it has settled (the coins of the last enemy
     /// settle after the win).
     /// </summary>
-    public void Win(int maxFrames = 60 * 120)
+    public void Win(int maxFrames = 60 * 120) => PlayOut((enemy, _) => Kill(enemy), maxFrames);
+
+    /// <summary>
+    /// Plays the match out as a player who fights: the player walks up to the first enemy standing
+    /// and, once beside it, lands combos through the fighters' own damage call (pushed, hurt,
+    /// admitted to attack, killed as a punch would): four blows of <see cref="PlayerBlow"/> a
+    /// quarter of a second apart, then a breath of two seconds, in which the enemies strike back.
+    /// It walks over each coin once it has settled.
+    /// </summary>
+    public void Fight(int maxFrames = 60 * 180) => PlayOut(StrikeOrWalkUp, maxFrames);
+
+    /// <summary>Damage of one of the player's blows in <see cref="Fight"/>: a combo hit of a starting character.</summary>
+    public const float PlayerBlow = 10f;
+
+    private const int FramesBetweenBlows = 15;
+    private const int BlowsInACombo = 4;
+    private const int FramesBetweenCombos = 120;
+
+    // The player's walking pace in Fight, units a second.
+    private const float WalkSpeed = 4f;
+
+    public void Dispose() => _ownSaves?.Dispose();
+
+    private void StrikeOrWalkUp(BaseCharacter enemy, int frame)
+    {
+        PlayerController player = Scene.Player;
+        Vector3 gap = enemy.Transform.Position - player.Transform.Position;
+        gap.Z = 0f;
+        if (MathF.Abs(gap.X) < 1f && MathF.Abs(gap.Y) < 0.3f)
+        {
+            int inCombo = frame % ((FramesBetweenBlows * BlowsInACombo) + FramesBetweenCombos);
+            if (inCombo < FramesBetweenBlows * BlowsInACombo && inCombo % FramesBetweenBlows == 0)
+            {
+                enemy.TakeDam(PlayerBlow, knockdown: false, player.Transform.Position, player);
+            }
+
+            return;
+        }
+
+        float step = WalkSpeed * Host.FrameSeconds;
+        player.SetPosition(player.Transform.Position + (gap.Length() <= step ? gap : Vector3.Normalize(gap) * step));
+    }
+
+    private void PlayOut(Action<BaseCharacter, int> act, int maxFrames)
     {
         for (int frame = 0; frame < maxFrames && GameController.GameState == GameState.Playing; frame++)
         {
-            if (Level.Enemies.Count > 0)
+            if (Level.Enemies.Find(e => !e.IsDead) is { } enemy)
             {
-                Kill(Level.Enemies[0]);
+                act(enemy, frame);
             }
 
             WalkToASettledCoin();
@@ -119,8 +162,6 @@ internal sealed class StoryMatch : IDisposable
             Step();
         }
     }
-
-    public void Dispose() => _ownSaves?.Dispose();
 
     private void WalkToASettledCoin()
     {
