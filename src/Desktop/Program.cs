@@ -58,7 +58,10 @@ public static class Program
             return Fail(matchProblem);
         }
 
-        IHostScene scene = options.Gallery ? new GalleryHostScene() : new SandboxHostScene(liveControls: options.ReplayPath == null, match);
+        bool live = options.ReplayPath == null;
+        IHostScene scene = options.Gallery ? new GalleryHostScene()
+            : match != null || options.Sandbox ? new SandboxHostScene(liveControls: live, match)
+            : new GameHostScene(liveControls: live);
         HostGame game;
         try
         {

@@ -46,6 +46,7 @@ public sealed class SandboxHostScene(bool liveControls = true, MatchStart? match
         {
             DataDir = dataDir,
             Sounds = sounds,
+            PlayerCharacter = options.Character,
             Match = match == null ? null : match with { EndsRun = true },
         });
         if (liveControls)

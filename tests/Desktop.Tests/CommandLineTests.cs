@@ -17,6 +17,7 @@ public class CommandLineTests
         { ["--level", "0"], o => o.Level == 0 && !o.Tournament },
         { ["--tournament", "--level", "12"], o => o.Level == 12 && !o.Tournament },
         { ["--level", "3", "--tournament"], o => o.Level == null && o.Tournament },
+        { ["--character", "12"], o => o.Sandbox && o.Character == 12 },
     };
 
     [Theory]
@@ -39,6 +40,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a value")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
     [InlineData(new[] { "--replay", "--sandbox" }, "--replay needs a value")]
+    [InlineData(new[] { "--character", "-1" }, "--character needs a whole number, got '-1'")]
     [InlineData(new[] { "--max-fps", "0" }, "--max-fps needs a positive whole number, got '0'")]
     [InlineData(new[] { "--bench-sprites", "500" }, "unknown option '--bench-sprites'")]
     [InlineData(new[] { "--level" }, "--level needs a level number from 0, got nothing")]

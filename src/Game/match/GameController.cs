@@ -105,20 +105,24 @@ public sealed partial class GameController : Component
 
     public GameMode GameMode;
 
-    /// <summary>Layers of the player and of the enemies (kept with the scene; the match code does not read them).</summary>
-    public int PlayerLayerMask;
-    public int EnemyLayerMask;
+    /// <summary>The player's layer and the enemies' layer as masks: what an enemy's and the player's ultimates hit.</summary>
+    public const int DefaultPlayerLayerMask = 1 << GameConfig.PlayerLayer;
+    public const int DefaultEnemyLayerMask = 1 << GameConfig.EnemyLayer;
+
+    public int PlayerLayerMask = DefaultPlayerLayerMask;
+    public int EnemyLayerMask = DefaultEnemyLayerMask;
 
     /// <summary>The single player fighter, reused for every match.</summary>
     public PlayerController? Player;
 
+    /// <summary>The bullet of a skill shot (player and enemies), spawned from "ObjPool".</summary>
     public EntityTemplate? BulletTemplate;
 
     /// <summary>The coin an enemy drops.</summary>
     public EntityTemplate? CoinItem;
 
-    /// <summary>The user lets the device buzz; off, shakes still play but nothing is felt.</summary>
-    public bool IsViberation = true;
+    /// <summary>The user allows the device to buzz (the settings screen's vibration toggle).</summary>
+    public bool IsViberation => ComfortSettings.Of(World).IsViberation;
 
     public CharacterInfor? characterInfor;
 
@@ -248,8 +252,10 @@ public sealed partial class GameController : Component
         KillZoomAndSlowTweens();
         _zoomVictim = victim;
         TweenEngine tweens = World.Tweens();
-        t1 = tweens.FromTo(1f, SlowTimeScale, EffectSeconds, _setTimeScale).SetUpdate(true);
-        t2 = tweens.FromTo(SlowTimeScale, 1f, EffectSeconds, _setTimeScale).SetDelay(SlowHoldSeconds).SetUpdate(true);
+        // The comfort setting makes the dip shallower (at 0 none); its timing stays the same.
+        float slowest = 1f - ((1f - SlowTimeScale) * ComfortSettings.Of(World).SlowMotion);
+        t1 = tweens.FromTo(1f, slowest, EffectSeconds, _setTimeScale).SetUpdate(true);
+        t2 = tweens.FromTo(slowest, 1f, EffectSeconds, _setTimeScale).SetDelay(SlowHoldSeconds).SetUpdate(true);
         t3 = tweens.FromTo(DefaulCamera, ZoomedFieldOfView, EffectSeconds, _setFieldOfView).SetUpdate(true);
         t4 = tweens.FromTo(ZoomedFieldOfView, DefaulCamera, EffectSeconds, _setFieldOfView)
             .SetDelay(SlowHoldSeconds).SetUpdate(true).OnComplete(_endZoom);
@@ -292,6 +298,7 @@ public sealed partial class GameController : Component
     protected override void Awake()
     {
         World.SetService(this);
+        ComfortSettings.Of(World);
         Time.TargetFrameRate = 300;
         Player?.Entity.SetActive(false);
         MainCamera = Camera2D.Main(World);
@@ -328,23 +335,7 @@ public sealed partial class GameController : Component
 
         if (character != null)
         {
-            if (Player.AnimController?.Anim is { } view)
-            {
-                UpdateSkeletonData(view, character.SkeletonIndex);
-                GameHelper.SetSkin(view, character.SkinName);
-            }
-
-            if (Player.AnimController != null && character.AttackInfors.Count >= 4)
-            {
-                AttackAnimInfor names = Player.AnimController.AttackAnimInfor;
-                names.Combo1 = character.AttackInfors[0].AnimName ?? names.Combo1;
-                names.Combo2 = character.AttackInfors[1].AnimName ?? names.Combo2;
-                names.Combo3 = character.AttackInfors[2].AnimName ?? names.Combo3;
-                names.Combo4 = character.AttackInfors[3].AnimName ?? names.Combo4;
-            }
-
-            Player.CharacterInfor = character;
-            Player.UpdateUltimateData();
+            DressPlayer(character);
         }
 
         Player.ResetCharacter();
@@ -367,6 +358,34 @@ public sealed partial class GameController : Component
 
         Level?.LoadLevel();
         return GameConfig.StoryModeHp;
+    }
+
+    /// <summary>Dresses the player as <paramref name="character"/>: its skeleton set and skin, its four combo attacks, its ultimate.</summary>
+    public void DressPlayer(CharacterInfor character)
+    {
+        if (Player == null)
+        {
+            return;
+        }
+
+        characterInfor = character;
+        if (Player.AnimController?.Anim is { } view)
+        {
+            UpdateSkeletonData(view, character.SkeletonIndex);
+            GameHelper.SetSkin(view, character.SkinName);
+        }
+
+        if (Player.AnimController != null && character.AttackInfors.Count >= 4)
+        {
+            AttackAnimInfor names = Player.AnimController.AttackAnimInfor;
+            names.Combo1 = character.AttackInfors[0].AnimName ?? names.Combo1;
+            names.Combo2 = character.AttackInfors[1].AnimName ?? names.Combo2;
+            names.Combo3 = character.AttackInfors[2].AnimName ?? names.Combo3;
+            names.Combo4 = character.AttackInfors[3].AnimName ?? names.Combo4;
+        }
+
+        Player.CharacterInfor = character;
+        Player.UpdateUltimateData();
     }
 
     /// <summary>The story character of the saved progress, or the user's fighter of the bracket in a tournament.</summary>
