@@ -81,6 +81,31 @@ public sealed class LevelMapTests
     }
 
     [Fact]
+    public void A_boss_level_first_tells_which_fighter_it_unlocks_and_its_ok_enters_the_level()
+    {
+        using var game = new GameSession();
+        GameData.Instance!.LevelUnlock.UnlockLevel(1);
+        GameData.Instance.LevelUnlock.UnlockLevel(2);
+        LevelPage.IsNeedUpdate = true;
+        game.OpenLevelMap();
+        int boss = game.Popup.GetSkinIndexByBossLevel(2);
+        Assert.True(boss >= 0, "level 3 closes on no catalogue character");
+        Assert.True(game.Ui.LevelPage!.Levels[2].Transform.Find(LevelItemUi.BossViewName)!.Entity.ActiveSelf); // the boss's figure
+        Assert.False(game.Ui.LevelPage.Levels[1].Transform.Find(LevelItemUi.BossViewName)!.Entity.ActiveSelf);
+
+        game.Click(game.Ui.LevelPage!, "Level 3");
+        ThongBaoPage notice = game.Ui.ThongBaoPage!;
+        Assert.True(notice.Entity.ActiveSelf);
+        Assert.Equal(GameData.Instance.CharacterInfors[boss].Name + ThongBaoPage.UnlockText, notice.TxtContent!.Text);
+        Assert.True(game.Ui.LevelPage.Entity.ActiveSelf);
+
+        game.Click(notice, "ButtonOk");
+        Assert.False(game.Ui.LevelPage.Entity.ActiveSelf);
+        Assert.Equal(2, LevelManager.Instance!.CurLevelIndex);
+        Assert.True(game.Host.StepUntil(() => GameController.GameState == GameState.Playing, 180));
+    }
+
+    [Fact]
     public void A_locked_level_only_becomes_the_current_one_and_an_open_one_starts_its_match()
     {
         using var game = new GameSession();
