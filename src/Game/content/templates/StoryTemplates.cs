@@ -30,15 +30,16 @@ public static class StoryTemplates
         new(200f, GameTasks.EnemyTree),    // Legend: the full kit on the quickest timings
     ];
 
-    // One row per boss kind; the two bosses who only walk up and stand come early, the one whose
-    // aggression grows with time closes the campaign.
+    // One row per boss kind; the one whose aggression grows with time closes the campaign. The
+    // boss3 and boss5 trees only walk up and stand, which makes no fight for a level's closer, so
+    // their rows reuse the brawling boss1 and boss6 trees with more health.
     private static readonly IReadOnlyList<Kind> BossKinds =
     [
         new(300f, "boss1.json"),
         new(340f, "boss2.json"),
-        new(380f, "boss3.json"),
+        new(380f, "boss1.json"),
         new(420f, "boss4.json"),
-        new(460f, "boss5.json"),
+        new(460f, "boss6.json"),
         new(500f, "boss6.json"),
         new(550f, "boss7.json"),
         new(600f, "boss2.json"),
