@@ -79,7 +79,7 @@ public sealed class RealInputSmokeTests : IDisposable
     }
 
     [RealInputFact]
-    public void Real_mouse_clicks_go_from_the_main_menu_through_the_map_into_level_1_and_the_recording_replays_them()
+    public void Real_mouse_clicks_go_from_the_main_menu_through_the_map_into_level_1_where_the_stick_walks_and_the_recording_replays_it_all()
     {
         string recording = Path.Combine(_folder, "menu.replay");
         string report = Path.Combine(_folder, "menu.json");
@@ -98,17 +98,23 @@ public sealed class RealInputSmokeTests : IDisposable
             Thread.Sleep(1500);
         }
 
+        // In the match: the on-screen stick dragged right walks the fighter.
         Thread.Sleep(1500);
+        screen.Xdotool("mousemove", "--window", window, "250", "560", "mousedown", "1", "sleep", "0.2", "mousemove_relative", "80", "0", "sleep", "0.6", "mouseup", "1");
+        Thread.Sleep(500);
         using (Process signal = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
         {
             signal.WaitForExit();
         }
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not end on the signal");
+        float walked;
         using (var live = JsonDocument.Parse(File.ReadAllText(report)))
         {
             Assert.Equal("Playing", live.RootElement.GetProperty("state").GetString());
             Assert.Equal("GamePage", live.RootElement.GetProperty("screens")[0].GetString());
+            walked = live.RootElement.GetProperty("player").GetProperty("x").GetSingle();
+            Assert.True(walked > 0.2f, $"the stick did not walk the fighter right (x = {walked})");
         }
 
         string[] text = File.ReadAllLines(recording);
@@ -122,6 +128,7 @@ public sealed class RealInputSmokeTests : IDisposable
         Assert.Equal("Playing", again.RootElement.GetProperty("state").GetString());
         Assert.Equal(0, again.RootElement.GetProperty("level").GetInt32());
         Assert.Equal("GamePage", again.RootElement.GetProperty("screens")[0].GetString());
+        Assert.Equal(walked, again.RootElement.GetProperty("player").GetProperty("x").GetSingle());
     }
 
     [RealInputFact]
