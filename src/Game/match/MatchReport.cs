@@ -17,6 +17,7 @@ namespace AuraClash.Game.Match;
 /// are the live skill shots and volley bullets ("bullet"), beams ("beam"), orbs ("orb") and
 /// volley launchers ("volley") in scene order, named by their template; combo is the live
 /// combo count; coins are those collected in this match. A missing player writes null.
+/// A world with screens adds theirs after these (<see cref="IRunReportSection"/>).
 /// </summary>
 public static class MatchReport
 {
@@ -71,6 +72,7 @@ public static class MatchReport
             json.WriteEndArray();
             json.WriteNumber("combo", WorldState.Of<MatchState>(world).ComboCount);
             json.WriteNumber("coins", controller?.CurCoin ?? 0);
+            world.GetService<IRunReportSection>()?.Write(json);
             json.WriteEndObject();
         }
 

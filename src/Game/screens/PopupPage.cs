@@ -235,8 +235,7 @@ public sealed class PopupPage : PageBase
             return;
         }
 
-        Ui?.ThongBaoPage?.Show();
-        ShowUnlockNotice(infor);
+        Ui?.PopupNotifyUnlockLevel?.ShowPopup(infor, CharacterUnlockIndex);
         if (CharacterUnlockIndex < data.CharacterUnlock.Items.Count)
         {
             data.CharacterUnlock.Items[CharacterUnlockIndex].IsOpen = true;
@@ -397,27 +396,10 @@ public sealed class PopupPage : PageBase
                 data.CharacterUnlock.Items[i].IsOpen = true;
                 data.CharacterUnlock.Save();
                 ScreenFlags.Current[ScreenFlags.CharacterPage] = true;
-                Ui?.ThongBaoPage?.Show();
-                ShowUnlockNotice(character);
+                Ui?.PopupNotifyUnlockLevel?.ShowPopup(character, i);
                 return;
             }
         }
-    }
-
-    // The unlock notice of the level screen's unlock popup, until that popup is built.
-    private void ShowUnlockNotice(CharacterInfor character)
-    {
-        if (Ui?.ThongBaoPage is not { } notice)
-        {
-            return;
-        }
-
-        if (notice.CharacterView != null)
-        {
-            FighterFigure.Dress(notice.CharacterView, character);
-        }
-
-        notice.TxtContent?.Text = character.Name.ToUpperInvariant() + " JOINS YOUR ROSTER!";
     }
 
     private void ShowRevivesLeft()
@@ -463,7 +445,7 @@ public sealed class PopupPage : PageBase
 
     private void ShowLevelScreen()
     {
-        // Until the level map is built, the menus open on the main menu.
-        Ui?.TabPage?.Show();
+        LevelPage.IsNeedUpdate = true; // the match may have opened a level
+        Ui?.LevelPage?.Show();
     }
 }

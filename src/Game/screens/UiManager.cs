@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using AuraClash.Game.Match;
+using AuraClash.Game.Stages;
 using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
@@ -36,6 +37,9 @@ public sealed class UiManager : Component
     public ThongBaoPage? ThongBaoPage;
     public NotifyManager? NotifyManager;
     public ControlGroup? ControlGroup;
+    public SponsorReel? SponsorReel;
+    public LevelPage? LevelPage;
+    public PopupNotifyUnlockLevel? PopupNotifyUnlockLevel;
 
     private readonly WaitForSeconds _dailyCheckWait = new(DailyCheckDelay);
     private Action? _startMatch;
@@ -81,12 +85,17 @@ public sealed class UiManager : Component
     }
 
     /// <summary>
-    /// The story button. The level map is not built yet, so the story plays the current level
-    /// straight away; once the map exists it opens here.
+    /// The story button: the main menu gives way to the level map. Data without story levels has
+    /// no map to show: the story then plays its stage straight away.
     /// </summary>
     public void ShowLevelMap()
     {
-        if (World.GetService<GameController>() is { } controller)
+        TabPage?.Hide();
+        if (LevelManager.Instance is { NumLevels: > 0 })
+        {
+            LevelPage?.Show();
+        }
+        else if (World.GetService<GameController>() is { } controller)
         {
             controller.GameMode = GameMode.StoryMode;
             StartMatch(controller);
@@ -148,6 +157,9 @@ public sealed class UiManager : Component
         LoadingPage?.Entity.SetActive(false);
         LoadingPageWithCharacter?.Entity.SetActive(false);
         ThongBaoPage?.Entity.SetActive(false);
+        SponsorReel?.Entity.SetActive(false);
+        LevelPage?.Entity.SetActive(false);
+        PopupNotifyUnlockLevel?.Entity.SetActive(false);
         HideControl();
         StartRoutine(DelayCheckDailyReward());
     }
@@ -160,6 +172,7 @@ public sealed class UiManager : Component
         UIBackground = BuildBackground(kit);
         GamePage = GamePage.Build(kit);
         TabPage = TabPage.Build(kit);
+        LevelPage = LevelPage.Build(kit);
         ObjTotalCoinBar = BuildCoinBar(kit);
         SettingPage = SettingPage.Build(kit, this);
         PopupPage = PopupPage.Build(kit);
@@ -167,6 +180,8 @@ public sealed class UiManager : Component
         LoadingPage = LoadingPage.Build(kit);
         LoadingPageWithCharacter = LoadingPageWithCharacter.Build(kit);
         NotifyManager = NotifyManager.Build(kit);
+        PopupNotifyUnlockLevel = PopupNotifyUnlockLevel.Build(kit);
+        SponsorReel = SponsorReel.Build(kit);
     }
 
     private static Entity BuildBackground(UiKit kit)

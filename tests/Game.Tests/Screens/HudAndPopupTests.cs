@@ -164,7 +164,7 @@ public class HudAndPopupTests
 
         game.Click(game.Popup, "ButtonMenu");
         Assert.Equal(GameState.None, GameController.GameState);
-        Assert.True(game.Ui.TabPage!.Entity.ActiveSelf && game.Ui.UIBackground!.ActiveSelf && game.Ui.ObjTotalCoinBar!.ActiveSelf);
+        Assert.True(game.Ui.LevelPage!.Entity.ActiveSelf && game.Ui.UIBackground!.ActiveSelf && game.Ui.ObjTotalCoinBar!.ActiveSelf);
         Assert.False(game.Hud.Entity.ActiveSelf);
     }
 
@@ -211,10 +211,10 @@ public class HudAndPopupTests
         WinWithCoins(game, 0);
         Assert.True(data.CharacterUnlock.Items[tied].IsOpen);
         Assert.Contains("\"IsOpen\":true", game.Store.GetString("CharacterUnlock"));
-        Assert.True(game.Ui.ThongBaoPage!.Entity.ActiveSelf);
+        Assert.True(game.Ui.PopupNotifyUnlockLevel!.Entity.ActiveSelf);
         Assert.True(ScreenFlags.Current[ScreenFlags.CharacterPage]);
 
-        game.Click(game.Ui.ThongBaoPage, "ButtonOk");
+        game.Click(game.Ui.PopupNotifyUnlockLevel, "ButtonGet");
         game.Click(game.Popup, "ButtonNext");
         Assert.Equal(1, LevelManager.Instance!.CurLevelIndex);
         Assert.True(game.Host.StepUntil(() => GameController.GameState == GameState.Playing, 120));
