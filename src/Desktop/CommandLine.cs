@@ -45,6 +45,12 @@ public sealed record HostOptions
 
     public int GalleryPage { get; init; }
 
+    /// <summary>Start story level N (0-based) at once, with the saved story character.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Start the current round's tournament match at once (a new bracket when none is running).</summary>
+    public bool Tournament { get; init; }
+
     /// <summary>Check the content of this data folder and exit, without a window.</summary>
     public string? CheckDataDir { get; init; }
 
@@ -86,6 +92,8 @@ public static class CommandLine
           --character N         the sandbox, fighting as catalogue character N (from 0)
           --gallery             the character gallery: fighters playing their moves, left/right turn pages
           --gallery-page N      the gallery, opened at page N (from 0)
+          --level N             play story level N (from 0) at once with the saved story character; ends when it is over
+          --tournament          play the current tournament round at once (a new bracket when none runs); ends when it is over
           --check-data [DIR]    check the content of DIR (default: the shipped data) and exit
           --stats               print what the analytics of the data folder recorded (matches, levels, revives, videos, plays) and exit
           --record FILE         write the controls of this run to a replay file (steps 1/60 s; seed 1 unless --seed)
@@ -136,6 +144,12 @@ public static class CommandLine
                 return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int page)
                     ? (o with { Gallery = true, GalleryPage = page }, true, null)
                     : (null, true, $"{name} needs a whole number, got {Quote(value)}");
+            case "--level":
+                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int level)
+                    ? (o with { Level = level, Tournament = false }, true, null)
+                    : (null, true, $"{name} needs a level number from 0, got {Quote(value)}");
+            case "--tournament":
+                return (o with { Tournament = true, Level = null }, false, null);
             case "--check-data":
                 bool hasDir = value != null && !value.StartsWith("--", StringComparison.Ordinal);
                 return (o with { CheckDataDir = hasDir ? value : string.Empty }, hasDir, null);

@@ -31,7 +31,6 @@ internal sealed class GameSession : IDisposable
         saved?.Invoke(Store);
         Host.World.SetService(Store);
         Scene = GameScene.Build(Host.World, new GameSceneOptions { DataDir = ContentFixture.ShippedDataDir, Videos = sponsorReel ? null : Videos });
-        UseLevels(12);
         Host.Step();
     }
 
@@ -96,17 +95,6 @@ internal sealed class GameSession : IDisposable
     {
         Click(Ui.TabPage!, "ButtonStory");
         StepSeconds(LevelPage.AppearSeconds + (LevelPage.AppearStagger * Ui.LevelPage!.Levels.Count) + 0.1f);
-    }
-
-    /// <summary>A campaign of <paramref name="levels"/> levels for a scene whose data holds none, level 1 open (before the map is first shown).</summary>
-    public void UseLevels(int levels)
-    {
-        LevelManager director = LevelManager.Instance!;
-        if (director.NumLevels == 0)
-        {
-            director.NumLevels = levels;
-            GameData.Instance!.LevelUnlock.Load(levels);
-        }
     }
 
     public void Dispose() => _folder.Dispose();
