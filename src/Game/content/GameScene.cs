@@ -56,7 +56,7 @@ public sealed class GameScene
         using CurrentWorldScope current = world.MakeCurrent();
         SandboxScene match = SandboxScene.BuildMatch(world, new SandboxOptions
         {
-            DataDir = options.DataDir, WithSound = options.WithSound, Sounds = options.Sounds, EnemyPositions = [],
+            DataDir = options.DataDir, WithSound = options.WithSound, Sounds = options.Sounds, EnemyPositions = [], WithCampaign = true,
         });
         world.SetService<IPictureLibrary>(world.GetService<Art.ArtLibrary>()!);
         OnScreenControls touch = OnScreenControls.Create(world);

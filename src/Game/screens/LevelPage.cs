@@ -109,7 +109,7 @@ public sealed class LevelPage : PageBase
 
         Hide();
         controller.GameMode = GameMode.StoryMode;
-        UiManager.Instance?.StartMatch(controller);
+        controller.StartGame();
     }
 
     public override void ButtonBackClick()

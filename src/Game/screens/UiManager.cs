@@ -42,7 +42,6 @@ public sealed class UiManager : Component
     public PopupNotifyUnlockLevel? PopupNotifyUnlockLevel;
 
     private readonly WaitForSeconds _dailyCheckWait = new(DailyCheckDelay);
-    private Action? _startMatch;
 
     /// <summary>The screen manager of the current world.</summary>
     public static UiManager? Instance => World.Current?.GetService<UiManager>();
@@ -84,46 +83,6 @@ public sealed class UiManager : Component
         UIBackground?.SetActive(true);
     }
 
-    /// <summary>
-    /// The story button: the main menu gives way to the level map. Data without story levels has
-    /// no map to show: the story then plays its stage straight away.
-    /// </summary>
-    public void ShowLevelMap()
-    {
-        TabPage?.Hide();
-        if (LevelManager.Instance is { NumLevels: > 0 })
-        {
-            LevelPage?.Show();
-        }
-        else if (World.GetService<GameController>() is { } controller)
-        {
-            controller.GameMode = GameMode.StoryMode;
-            StartMatch(controller);
-        }
-    }
-
-    /// <summary>A match behind the loading screen: when it is done the match starts with its HUD and controls.</summary>
-    public void StartMatch(GameController controller)
-    {
-        _startMatch ??= () =>
-        {
-            UIBackground?.SetActive(false);
-            GamePage?.Show();
-            controller.StartGame();
-            ShowControl();
-            if (controller.characterInfor is { } character && GamePage?.PlayerPortrait is { } portrait)
-            {
-                FighterFigure.Dress(portrait, character);
-            }
-        };
-        GamePage?.PreComplete?.SetActive(false);
-        GamePage?.PreGameover?.SetActive(false);
-        GamePage?.BossHpBar?.SetActive(false);
-        GamePage?.WarningBoss?.SetActive(false);
-        Time.TimeScale = 1f;
-        LoadingPage?.ShowLoading(_startMatch);
-    }
-
     /// <summary>The fighters' roster; until it is built, a notice says it is coming. Answers whether it opened.</summary>
     public bool ShowRoster()
     {
@@ -142,6 +101,7 @@ public sealed class UiManager : Component
     {
         World.SetService(this);
         World.SetService<Fighters.IFighterScreens>(new FighterScreens(this));
+        World.SetService<IMatchScreens>(new MatchScreens(this));
         ButtonViberation?.SetState(IsViberation);
     }
 

@@ -15,8 +15,8 @@ public sealed class LevelMapTests
         game.OpenLevelMap();
         LevelPage map = game.Ui.LevelPage!;
         Assert.False(game.Ui.TabPage!.Entity.ActiveSelf);
-        Assert.Equal(12, map.Levels.Count);
-        Assert.Equal([3, 6, 9, 12], map.Levels.Where(l => l.isBossLevel).Select(l => l.Level + 1));
+        Assert.Equal(30, map.Levels.Count); // the campaign
+        Assert.Equal(Enumerable.Range(1, 10).Select(n => 3 * n), map.Levels.Where(l => l.isBossLevel).Select(l => l.Level + 1));
         Assert.True(map.Levels[0].IsOpen);
         Assert.All(map.Levels.Skip(1), item => Assert.False(item.IsOpen));
         Assert.False(map.Levels[1]._txtLevel!.Enabled);
