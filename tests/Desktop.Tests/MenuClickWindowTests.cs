@@ -7,7 +7,8 @@ namespace AuraClash.Desktop.Tests;
 
 /// <summary>
 /// A player's first minute in the window, with the real mouse: the main menu, the settings
-/// opened from its gear and closed again, the story button, and a match with its HUD; then the
+/// opened from its gear and closed again, the story button, level 1 on the level map, and a
+/// match with its HUD; then the
 /// player switches to another program and the match pauses. Each step is seen on the screen.
 /// </summary>
 public sealed class MenuClickWindowTests : IDisposable
@@ -33,6 +34,8 @@ public sealed class MenuClickWindowTests : IDisposable
         screen.Click(window, 1045, 58); // the settings' close button
         SeeOn(screen, IsMainMenu, "the main menu again");
         screen.Click(window, 970, 257); // STORY
+        SeeOn(screen, IsLevelMap, "the level map");
+        screen.Click(window, 190, 470); // level 1
         SeeOn(screen, IsMatchHud, "a match with the HUD");
 
         screen.FocusAnotherWindow();
@@ -46,6 +49,7 @@ public sealed class MenuClickWindowTests : IDisposable
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not end on the signal");
         using var ending = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal("Playing", ending.RootElement.GetProperty("state").GetString());
+        Assert.Equal(["PopupPage", "GamePage"], ending.RootElement.GetProperty("screens").EnumerateArray().Select(s => s.GetString()));
     }
 
     // What each screen shows where nothing else does (1280×720 window at the screen's corner).
@@ -53,6 +57,9 @@ public sealed class MenuClickWindowTests : IDisposable
 
     private static bool IsSettings(ImageResult shot) =>
         Near(VirtualScreen.Pixel(shot, 640, 400), (51, 46, 42)) && Near(VirtualScreen.Pixel(shot, 1045, 58), (255, 255, 255)); // panel, close cross
+
+    private static bool IsLevelMap(ImageResult shot) =>
+        Near(VirtualScreen.Pixel(shot, 500, 40), (222, 82, 76)) && Near(VirtualScreen.Pixel(shot, 190, 445), (255, 172, 84)); // its banner, level 1 open
 
     private static bool IsMatchHud(ImageResult shot) =>
         VirtualScreen.Pixel(shot, 360, 62) is var (r, g, b) && g > 200 && r < 120 && b < 120 && !IsMainMenu(shot); // the full health bar

@@ -10,7 +10,7 @@ public sealed class MenuReplayWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void A_replayed_press_of_story_starts_a_match_and_a_replayed_back_key_pauses_it_the_same_way_each_run()
+    public void A_replayed_press_of_story_and_level_1_starts_a_match_and_a_replayed_back_key_pauses_it_the_same_way_each_run()
     {
         string replay = Path.Combine(AppContext.BaseDirectory, "fixtures", "menu-story-pause.replay");
 
