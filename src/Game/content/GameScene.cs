@@ -1,6 +1,7 @@
 using AuraClash.Game.Match;
 using AuraClash.Game.Screens;
 using AuraClash.Game.Services.Ads;
+using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
 
@@ -60,9 +61,18 @@ public sealed class GameScene
         world.SetService<IPictureLibrary>(world.GetService<Art.ArtLibrary>()!);
         OnScreenControls touch = OnScreenControls.Create(world);
         UiManager ui = UiManager.Build(world, touch);
-        var ads = new AdsManager(world, options.Videos ?? ui.SponsorReel!);
+        var ads = new AdsManager(options.Videos ?? ui.SponsorReel!);
         world.SetService(ads);
+        CountVideosInAnalytics(world, ads.Client);
         world.SetService<IRunReportSection>(new ScreenReport(world));
         return new GameScene(match, ui, touch, ads);
+    }
+
+    // The ads folder may not report by itself: every video shown and every press on its call to
+    // action become the running counts "ads_seen_Rewarded" and "ads_click_Rewarded".
+    private static void CountVideosInAnalytics(World world, AdsNetworkClient client)
+    {
+        client.VideoSeen += () => TrackingManager.Of(world)?.TrackingRewardAdsSeen();
+        client.VideoClicked += () => TrackingManager.Of(world)?.TrackingRewardAdsClick();
     }
 }

@@ -47,7 +47,7 @@ public sealed record SandboxOptions
     /// </summary>
     public MatchStart? Match { get; init; }
 
-    /// <summary>The level director holds the campaign's levels though no match starts here (the game's menus start them).</summary>
+    /// <summary>The campaign's levels for the director without a match started here: the menus start its matches.</summary>
     public bool WithCampaign { get; init; }
 
     /// <summary>
@@ -335,7 +335,7 @@ public sealed class SandboxScene
     /// <summary>
     /// What the level director brings into a match: the enemy, boss and tournament templates,
     /// the behaviour timings, the off-screen arrow and, for a match of the campaign, its levels
-    /// (the sandbox has none, so its own enemies are all it fights).
+    /// (the sandbox has none, so its own enemies are all it fights; the menus' scene has them all).
     /// </summary>
     private static void GiveCampaign(LevelManager level, GameContent content, SandboxOptions options)
     {

@@ -22,8 +22,8 @@ namespace AuraClash.Game.Match;
 /// ("StoryMode", "Tournament"); level is the story level (0-based) being played, or whose stage
 /// a tournament match uses; wave is the level director's wave index (the wave being released,
 /// or after a wave has been fully released the next one); totalCoins are the coins owned, as
-/// saved. A missing player writes null.
-/// A world with screens adds theirs after these (<see cref="IRunReportSection"/>).
+/// saved. A missing player writes null. A world with screens adds theirs after these
+/// (<see cref="IRunReportSection"/>).
 /// </summary>
 public static class MatchReport
 {

@@ -54,7 +54,7 @@ public sealed class LevelPage : PageBase
     }
 
     /// <summary>Where level <paramref name="level"/> stands on the map's content: left to right, up and down a gentle wave.</summary>
-    public static Vector2 ItemPosition(int level) => new(FirstItemX + (level * ItemSpacing), -50f + (100f * MathF.Sin(level * 0.85f)));
+    public static Vector2 ItemPosition(int level) => new(FirstItemX + (level * ItemSpacing), -70f + (110f * MathF.Sin(level * 0.85f)));
 
     public void UpdateInfors()
     {
@@ -110,7 +110,7 @@ public sealed class LevelPage : PageBase
 
         Hide();
         controller.GameMode = GameMode.StoryMode;
-        UiManager.Instance?.StartMatch(controller);
+        controller.StartGame();
     }
 
     public override void ButtonBackClick()

@@ -4,18 +4,19 @@ using AuraClash.Game.Stages;
 namespace AuraClash.Game.Screens;
 
 /// <summary>
-/// The screens' answer to the match controller and the level director: the loading screen, the
-/// HUD with its portraits, captions and boss warning, the touch controls, the completion popup,
-/// and the level map told when a won level opened the next.
+/// The screens around a match, as the match controller and the level director ask for them:
+/// the loading screen, the HUD with its portraits, captions and boss warning, the touch controls
+/// and the completion popup (which hands out the win).
 /// </summary>
 internal sealed class MatchScreens(UiManager ui) : IMatchScreens
 {
     public void HideMatchCaptions()
     {
-        ui.GamePage?.PreComplete?.SetActive(false);
-        ui.GamePage?.PreGameover?.SetActive(false);
-        ui.GamePage?.BossHpBar?.SetActive(false);
-        ui.GamePage?.WarningBoss?.SetActive(false);
+        GamePage? hud = ui.GamePage;
+        hud?.PreComplete?.SetActive(false);
+        hud?.PreGameover?.SetActive(false);
+        hud?.BossHpBar?.SetActive(false);
+        hud?.WarningBoss?.SetActive(false);
     }
 
     public void ShowLoading(Action done)
@@ -36,35 +37,25 @@ internal sealed class MatchScreens(UiManager ui) : IMatchScreens
 
     public void HideControls() => ui.HideControl();
 
-    public void ShowHud()
-    {
-        if (ui.GamePage is { Entity.ActiveSelf: false } hud)
-        {
-            hud.Show();
-        }
-    }
+    public void ShowHud() => ui.GamePage?.Show();
 
-    public void ShowPlayerPortrait(CharacterInfor character)
-    {
-        if (ui.GamePage?.PlayerPortrait is { } portrait)
-        {
-            FighterFigure.Dress(portrait, character);
-        }
-    }
+    public void ShowPlayerPortrait(CharacterInfor character) => Dress(ui.GamePage?.PlayerPortrait, character);
 
     public void ShowBossWarning() => ui.GamePage?.PlayBossWarning();
 
-    public void ShowBossPortrait(CharacterInfor character)
-    {
-        if (ui.GamePage?.BossPortrait is { } portrait)
-        {
-            FighterFigure.Dress(portrait, character);
-        }
-    }
+    public void ShowBossPortrait(CharacterInfor character) => Dress(ui.GamePage?.BossPortrait, character);
 
     public void LevelsChanged() => LevelPage.IsNeedUpdate = true;
 
     public void ShowPreComplete() => GamePage.PlayCaption(ui.GamePage?.PreComplete);
 
     public void ShowComplete() => ui.PopupPage?.ShowComplete();
+
+    private static void Dress(Platform.Animation.UiSkeletonView? view, CharacterInfor character)
+    {
+        if (view != null)
+        {
+            FighterFigure.Dress(view, character);
+        }
+    }
 }

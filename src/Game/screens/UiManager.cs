@@ -83,27 +83,6 @@ public sealed class UiManager : Component
         UIBackground?.SetActive(true);
     }
 
-    /// <summary>
-    /// The story button: the main menu gives way to the level map. Data without story levels has
-    /// no map to show: the story then plays its stage straight away.
-    /// </summary>
-    public void ShowLevelMap()
-    {
-        TabPage?.Hide();
-        if (LevelManager.Instance is { NumLevels: > 0 })
-        {
-            LevelPage?.Show();
-        }
-        else if (World.GetService<GameController>() is { } controller)
-        {
-            controller.GameMode = GameMode.StoryMode;
-            StartMatch(controller);
-        }
-    }
-
-    /// <summary>A match behind the loading screen: the match controller shows it, then the HUD and the controls (through <see cref="MatchScreens"/>).</summary>
-    public void StartMatch(GameController controller) => controller.StartGame();
-
     /// <summary>The fighters' roster; until it is built, a notice says it is coming. Answers whether it opened.</summary>
     public bool ShowRoster()
     {
@@ -122,7 +101,7 @@ public sealed class UiManager : Component
     {
         World.SetService(this);
         World.SetService<Fighters.IFighterScreens>(new FighterScreens(this));
-        World.SetService<Stages.IMatchScreens>(new MatchScreens(this));
+        World.SetService<IMatchScreens>(new MatchScreens(this));
         ButtonViberation?.SetState(IsViberation);
     }
 
