@@ -222,6 +222,7 @@ public sealed class SandboxScene
         controller.GameMode = GameMode.StoryMode;
         controllerEntity.SetActive(true);
         EffectManager.Instance?.Prewarm(PrewarmedEffects, controller.CoinItem);
+        PoolController.ObjPool?.Prewarm(controller.BulletTemplate, PrewarmedEffects);
 
         EntityTemplate enemyTemplate = options.EnemyTree == null || options.Match != null
             ? FighterTemplates.Enemy

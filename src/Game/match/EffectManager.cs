@@ -17,6 +17,9 @@ public sealed class EffectManager : Component
     private const float NumberLine = 0.45f;
     private const int MaxNumberLift = 4;
 
+    private const float HitSparkSeconds = 0.5f;
+    private const float KnockdownSparkSeconds = 1f;
+
     private readonly HpUpEffect?[] _recentNumbers = new HpUpEffect?[16];
     private readonly List<Entity> _warming = [];
     private int _nextRecent;
@@ -40,9 +43,9 @@ public sealed class EffectManager : Component
     public Transform? GetAutoDespawnEffect(EntityTemplate? template, float duration) =>
         template == null || PoolController.EffectPool == null ? null : PoolController.SpawnTimed(template, duration);
 
-    public void SpawnHitEffect(Vector3 position) => SpawnAt(HitEffect, 0.5f, position);
+    public void SpawnHitEffect(Vector3 position) => SpawnAt(HitEffect, HitSparkSeconds, position);
 
-    public void SpawnHitKnockDownEffect(Vector3 position) => SpawnAt(KnockdownEffect, 1f, position);
+    public void SpawnHitKnockDownEffect(Vector3 position) => SpawnAt(KnockdownEffect, KnockdownSparkSeconds, position);
 
     /// <summary>Shows "-" and the value at the position.</summary>
     public void SpawnScoreUp(Vector3 position, int value)
@@ -79,8 +82,9 @@ public sealed class EffectManager : Component
 
     /// <summary>
     /// Builds the recurring effects before the fight: <paramref name="count"/> damage numbers,
-    /// hit sparks, knock-down sparks and (with a template) coins are spawned the way the fight
-    /// spawns them and returned at once, so its bursts reuse them instead of building new ones.
+    /// hit and knock-down sparks, muzzle flashes and (with a template) coins are spawned the way
+    /// the fight spawns them and returned at once, so its bursts reuse them instead of building
+    /// new ones.
     /// </summary>
     public void Prewarm(int count, EntityTemplate? coin)
     {
@@ -89,21 +93,22 @@ public sealed class EffectManager : Component
             return;
         }
 
+        if (ScoreUp != null)
+        {
+            pool.Prewarm(ScoreUp, count);
+        }
+
+        if (coin != null)
+        {
+            pool.Prewarm(coin, count);
+        }
+
+        // Through the timed spawn, with the despawn timers the fight gives them (the first one sticks).
         for (int i = 0; i < count; i++)
         {
-            if (ScoreUp != null)
-            {
-                _warming.Add(pool.Spawn(ScoreUp));
-            }
-
-            if (coin != null)
-            {
-                _warming.Add(pool.Spawn(coin));
-            }
-
-            // The same despawn timers as SpawnHitEffect and SpawnHitKnockDownEffect give them.
-            AddWarming(GetAutoDespawnEffect(HitEffect, 0.5f));
-            AddWarming(GetAutoDespawnEffect(KnockdownEffect, 1f));
+            AddWarming(GetAutoDespawnEffect(HitEffect, HitSparkSeconds));
+            AddWarming(GetAutoDespawnEffect(KnockdownEffect, KnockdownSparkSeconds));
+            AddWarming(GetAutoDespawnEffect(ChopLoe, Behaviours.SkillShot.MuzzleSeconds));
         }
 
         foreach (Entity effect in _warming)
