@@ -42,7 +42,7 @@ public sealed class RenderListBuilder
         }
 
         List<Component> components = entity.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; entity.DrawingComponents > 0 && i < components.Count; i++)
         {
             Component component = components[i];
             if ((component.Steps & ComponentSteps.Draw) == 0 || !component.IsActiveAndEnabled)
