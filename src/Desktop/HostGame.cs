@@ -26,9 +26,9 @@ namespace AuraClash.Desktop;
 /// (<see cref="SceneLoader"/>); once built, its sounds and the glyphs of the typeface are made
 /// ready on the device, and the game's frames begin. Every game frame, with a variable time step
 /// (exactly 1/60 s, paced at 60 frames a second, while recording or replaying): window keys
-/// (F11 or Alt+Enter toggle full screen), pointers to the scene and then shared between the
-/// world's UI and the scene's on-screen controls (not in a replay, whose controls come from the
-/// file alone), one world step; then the render list is built and drawn letterboxed and the
+/// (F11 or Alt+Enter toggle full screen), pointers (the mouse and touches, or in a replay the
+/// file's pointer alone; noted for a recording) to the scene and then shared between the
+/// world's UI and the scene's on-screen controls, one world step; then the render list is built and drawn letterboxed and the
 /// loop waits as <see cref="FramePacer.TargetFor"/> says.
 ///
 /// The run ends when the window closes, the world asks to quit, the frame count of
@@ -180,8 +180,10 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         Letterbox box = CurrentLetterbox();
         Rectangle client = Window.ClientBounds;
         _pointers.Read(box, client.Width, client.Height, IsActive);
-        _scene.OnPointers(_pointers.Down, _pointers.MousePosition);
-        _router?.Route(_pointers.Down);
+        ReadOnlySpan<OnScreenPointer> down = _session.UsesLiveControls ? _pointers.Down : _session.NextReplayedPointers();
+        _session.NotePointers(down);
+        _scene.OnPointers(down, _pointers.MousePosition);
+        _router?.Route(down);
         float delta = _options.FixedStep ? FixedStepSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _world.Step(delta);
         _haptics.Update(delta);
@@ -298,10 +300,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         }
 
         PrepareOnDevice();
-        if (_session.UsesLiveControls)
-        {
-            _router = new OnScreenPointerRouter(_world, _scene.TouchControls);
-        }
+        _router = new OnScreenPointerRouter(_world, _scene.TouchControls);
 
         _built = true;
     }

@@ -19,9 +19,6 @@ namespace AuraClash.Desktop;
 /// </summary>
 public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
 {
-    // Share of the loading bar the sound synthesis takes; building the match is the rest.
-    private const float SoundShare = 0.4f;
-
     private OnScreenControls? _controls;
     private AudioClip[] _clips = [];
 
@@ -32,14 +29,8 @@ public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
     public void Build(World world, HostOptions options, LoadProgress progress)
     {
         string dataDir = CheckedContent.Folder(world);
-        (SoundBank sounds, IReadOnlyList<ContentProblem> problems) = SoundBank.Load(dataDir);
-        foreach (ContentProblem problem in problems)
-        {
-            world.Log.Info($"Sound: {problem}");
-        }
-
+        SoundBank sounds = SceneSounds.Load(world, dataDir, progress);
         _clips = [.. sounds.Sounds.Values.Select(s => s.Clip)];
-        progress.Report(SoundShare);
         SandboxScene.Build(world, new SandboxOptions { DataDir = dataDir, Sounds = sounds });
         if (liveControls)
         {

@@ -15,10 +15,10 @@ public sealed record GameSceneOptions
     /// <summary>Synthesise the sounds (a fraction of a second); off gives silent, empty sound slots.</summary>
     public bool WithSound { get; init; }
 
-    /// <summary>Sounds made already (the window makes them first, for its loading bar); taken over <see cref="WithSound"/>.</summary>
+    /// <summary>Sounds already synthesised (the window makes them as a step of its loading bar); they win over <see cref="WithSound"/>.</summary>
     public Sound.SoundBank? Sounds { get; init; }
 
-    /// <summary>Rewarded videos come from here; by default every video is ready and watched at once.</summary>
+    /// <summary>Rewarded videos come from here; by default from the game's own sponsor reel.</summary>
     public IRewardedVideoProvider? Videos { get; init; }
 }
 
@@ -58,10 +58,11 @@ public sealed class GameScene
             DataDir = options.DataDir, WithSound = options.WithSound, Sounds = options.Sounds, EnemyPositions = [],
         });
         world.SetService<IPictureLibrary>(world.GetService<Art.ArtLibrary>()!);
-        var ads = new AdsManager(options.Videos ?? new ScriptedVideoProvider());
-        world.SetService(ads);
         OnScreenControls touch = OnScreenControls.Create(world);
         UiManager ui = UiManager.Build(world, touch);
+        var ads = new AdsManager(world, options.Videos ?? ui.SponsorReel!);
+        world.SetService(ads);
+        world.SetService<IRunReportSection>(new ScreenReport(world));
         return new GameScene(match, ui, touch, ads);
     }
 }

@@ -12,6 +12,7 @@ namespace AuraClash.Game.Match;
 /// "Gameover", …); the player is the match controller's; the enemies
 /// are every enemy fighter in the scene, switched on or off, in scene order; combo is the
 /// live combo count; coins are those collected in this match. A missing player writes null.
+/// A world with screens adds theirs after these (<see cref="IRunReportSection"/>).
 /// </summary>
 public static class MatchReport
 {
@@ -52,6 +53,7 @@ public static class MatchReport
             json.WriteEndArray();
             json.WriteNumber("combo", WorldState.Of<MatchState>(world).ComboCount);
             json.WriteNumber("coins", controller?.CurCoin ?? 0);
+            world.GetService<IRunReportSection>()?.Write(json);
             json.WriteEndObject();
         }
 

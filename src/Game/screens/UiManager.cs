@@ -36,6 +36,7 @@ public sealed class UiManager : Component
     public ThongBaoPage? ThongBaoPage;
     public NotifyManager? NotifyManager;
     public ControlGroup? ControlGroup;
+    public SponsorReel? SponsorReel;
 
     private readonly WaitForSeconds _dailyCheckWait = new(DailyCheckDelay);
     private Action? _startMatch;
@@ -148,6 +149,7 @@ public sealed class UiManager : Component
         LoadingPage?.Entity.SetActive(false);
         LoadingPageWithCharacter?.Entity.SetActive(false);
         ThongBaoPage?.Entity.SetActive(false);
+        SponsorReel?.Entity.SetActive(false);
         HideControl();
         StartRoutine(DelayCheckDailyReward());
     }
@@ -167,6 +169,7 @@ public sealed class UiManager : Component
         LoadingPage = LoadingPage.Build(kit);
         LoadingPageWithCharacter = LoadingPageWithCharacter.Build(kit);
         NotifyManager = NotifyManager.Build(kit);
+        SponsorReel = SponsorReel.Build(kit);
     }
 
     private static Entity BuildBackground(UiKit kit)

@@ -47,6 +47,8 @@ public abstract class SkeletonViewBase : Component
     /// <summary>Colour of the view's material, multiplied into every draw item on top of the skeleton's tint.</summary>
     public Color MaterialColor { get; set; } = Color.White;
 
+    public bool IsValid => Skeleton != null;
+
     /// <summary>The posed quads of the last LateUpdate (or skin change), back to front.</summary>
     public ReadOnlySpan<SkeletonDrawItem> DrawItems => _drawItems.AsSpan(0, _drawItemCount);
 

@@ -15,20 +15,20 @@ namespace AuraClash.Game.Tests.Screens;
 
 /// <summary>
 /// The whole game scene stepped headless at 1/60 s: it opens on the main menu, saves in a
-/// throw-away folder and plays scripted rewarded videos. Buttons are pressed with the pointer,
+/// throw-away folder and plays scripted rewarded videos (or, asked, the game's own sponsor reel). Buttons are pressed with the pointer,
 /// at the middle of their rectangle, as a player's finger would.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
     private readonly SaveFolder _folder = new();
 
-    public GameSession(int seed = 7, Action<PreferencesStore>? saved = null)
+    public GameSession(int seed = 7, Action<PreferencesStore>? saved = null, bool sponsorReel = false)
     {
         Host = new HeadlessHost(seed);
         Store = new PreferencesStore(_folder.Path, _ => { });
         saved?.Invoke(Store);
         Host.World.SetService(Store);
-        Scene = GameScene.Build(Host.World, new GameSceneOptions { DataDir = ContentFixture.ShippedDataDir, Videos = Videos });
+        Scene = GameScene.Build(Host.World, new GameSceneOptions { DataDir = ContentFixture.ShippedDataDir, Videos = sponsorReel ? null : Videos });
         Host.Step();
     }
 
