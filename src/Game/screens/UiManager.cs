@@ -27,6 +27,7 @@ public sealed class UiManager : Component
     public GamePage? GamePage;
     public PopupPage? PopupPage;
     public TabPage? TabPage;
+    public CharacterPage? CharacterPage;
     public SettingPage? SettingPage;
     public LoadingPage? LoadingPage;
     public LoadingPageWithCharacter? LoadingPageWithCharacter;
@@ -116,11 +117,11 @@ public sealed class UiManager : Component
         LoadingPage?.ShowLoading(_startMatch);
     }
 
-    /// <summary>The fighters' roster; until it is built, a notice says it is coming. Answers whether it opened.</summary>
+    /// <summary>The fighters' roster. Answers whether it opened.</summary>
     public bool ShowRoster()
     {
-        NotifyManager?.ShowComingSoon();
-        return false;
+        CharacterPage?.Show();
+        return CharacterPage != null;
     }
 
     /// <summary>The tournament; until its screens are built, a notice says it is coming. Answers whether it opened.</summary>
@@ -145,6 +146,7 @@ public sealed class UiManager : Component
         GamePage?.Entity.SetActive(false);
         PopupPage?.Entity.SetActive(false);
         SettingPage?.Entity.SetActive(false);
+        CharacterPage?.Entity.SetActive(false);
         ObjTotalCoinBar?.SetActive(true);
         LoadingPage?.Entity.SetActive(false);
         LoadingPageWithCharacter?.Entity.SetActive(false);
@@ -162,6 +164,7 @@ public sealed class UiManager : Component
         UIBackground = BuildBackground(kit);
         GamePage = GamePage.Build(kit);
         TabPage = TabPage.Build(kit);
+        CharacterPage = CharacterPage.Build(kit);
         ObjTotalCoinBar = BuildCoinBar(kit);
         SettingPage = SettingPage.Build(kit, this);
         PopupPage = PopupPage.Build(kit);
