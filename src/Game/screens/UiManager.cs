@@ -5,6 +5,7 @@ using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
 using AuraClash.Platform.Routines;
+using AuraClash.Platform.Ui;
 
 namespace AuraClash.Game.Screens;
 
@@ -38,6 +39,7 @@ public sealed class UiManager : Component
     public NotifyManager? NotifyManager;
     public ControlGroup? ControlGroup;
     public SponsorReel? SponsorReel;
+    public DailyRewardPage? DailyRewardPage;
 
     private readonly WaitForSeconds _dailyCheckWait = new(DailyCheckDelay);
     private Action? _startMatch;
@@ -141,6 +143,7 @@ public sealed class UiManager : Component
     protected override void Start()
     {
         ControlGroup?.Entity.SetActive(true);
+        DailyRewardPage?.Entity.SetActive(false);
         UIBackground?.SetActive(true);
         TabPage?.Entity.SetActive(true);
         GamePage?.Entity.SetActive(false);
@@ -169,6 +172,7 @@ public sealed class UiManager : Component
         SettingPage = SettingPage.Build(kit, this);
         PopupPage = PopupPage.Build(kit);
         ThongBaoPage = ThongBaoPage.Build(kit);
+        DailyRewardPage = DailyRewardPage.Build(kit);
         LoadingPage = LoadingPage.Build(kit);
         LoadingPageWithCharacter = LoadingPageWithCharacter.Build(kit);
         NotifyManager = NotifyManager.Build(kit);
@@ -187,13 +191,15 @@ public sealed class UiManager : Component
     {
         Entity root = kit.Canvas(nameof(ObjTotalCoinBar), ScreenOrder.CoinBar);
         TotalCoinBar.Build(kit, root.Transform);
+        UiButton free = kit.Button("ButtonFreeVoSo", root.Transform, "Green", "FREE", new Vector2(-335f, -46f), new Vector2(130f, 56f), null, "Video", UiKit.TopRight);
+        free.Entity.AddComponent<ButtonFreeVoSo>();
         return root;
     }
 
-    // The play count now; the daily reward check joins it with the daily reward popup.
     private IEnumerator DelayCheckDailyReward()
     {
         yield return _dailyCheckWait;
         TrackingManager.Of(World)?.TrackingTimesPlaying();
+        DailyRewardPage?.CheckDailyBonus();
     }
 }
