@@ -37,6 +37,9 @@ public sealed record HostOptions
     /// <summary>The fighting sandbox, which is also what a run with no scene option opens.</summary>
     public bool Sandbox { get; init; }
 
+    /// <summary>In the sandbox, fight as the catalogue character of this index (from 0).</summary>
+    public int? Character { get; init; }
+
     /// <summary>Run the character gallery, starting at this page (from 0).</summary>
     public bool Gallery { get; init; }
 
@@ -79,7 +82,8 @@ public static class CommandLine
           --fullscreen          run full screen
           --vsync on|off        wait for the display's refresh (default on); off also lifts a scene's own frame cap
           --max-fps N           run at most N frames per second
-          --sandbox             the fighting sandbox (the default): walk, punch (J), dash (K)
+          --sandbox             the fighting sandbox (the default): walk, punch (J), dash (K), skill (L; with space held: ultimate)
+          --character N         the sandbox, fighting as catalogue character N (from 0)
           --gallery             the character gallery: fighters playing their moves, left/right turn pages
           --gallery-page N      the gallery, opened at page N (from 0)
           --check-data [DIR]    check the content of DIR (default: the shipped data) and exit
@@ -122,6 +126,10 @@ public static class CommandLine
                 return (o with { ShowHelp = true }, false, null);
             case "--sandbox":
                 return (o with { Sandbox = true }, false, null);
+            case "--character":
+                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int character)
+                    ? (o with { Sandbox = true, Character = character }, true, null)
+                    : (null, true, $"{name} needs a whole number, got {Quote(value)}");
             case "--gallery":
                 return (o with { Gallery = true }, false, null);
             case "--gallery-page":

@@ -31,7 +31,7 @@ public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
         string dataDir = CheckedContent.Folder(world);
         SoundBank sounds = SceneSounds.Load(world, dataDir, progress);
         _clips = [.. sounds.Sounds.Values.Select(s => s.Clip)];
-        SandboxScene.Build(world, new SandboxOptions { DataDir = dataDir, Sounds = sounds });
+        SandboxScene.Build(world, new SandboxOptions { DataDir = dataDir, Sounds = sounds, PlayerCharacter = options.Character });
         if (liveControls)
         {
             _controls = OnScreenControls.Create(world);

@@ -14,6 +14,7 @@ public class CommandLineTests
         { ["--stats", "--data-dir", "/tmp/saves"], o => o.Stats && o.DataDirectory == "/tmp/saves" },
         { ["--sandbox", "--replay", "walk.replay", "--report", "out.json"], o => o.Sandbox && o.ReplayPath == "walk.replay" && o.ReportPath == "out.json" && o.FixedStep },
         { ["--record", "run.replay"], o => o.RecordPath == "run.replay" && o.ReplayPath == null && o.FixedStep },
+        { ["--character", "12"], o => o.Sandbox && o.Character == 12 },
     };
 
     [Theory]
@@ -36,6 +37,7 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a value")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
     [InlineData(new[] { "--replay", "--sandbox" }, "--replay needs a value")]
+    [InlineData(new[] { "--character", "-1" }, "--character needs a whole number, got '-1'")]
     [InlineData(new[] { "--max-fps", "0" }, "--max-fps needs a positive whole number, got '0'")]
     [InlineData(new[] { "--bench-sprites", "500" }, "unknown option '--bench-sprites'")]
     public void Rejects_bad_command_lines_naming_the_problem(string[] args, string message)

@@ -45,13 +45,16 @@ public sealed record SandboxOptions
     /// gives enemies with no behaviour, standing where they are put and only reacting to hits.
     /// </summary>
     public string? EnemyTree { get; init; } = GameTasks.BrawlerTree;
+
+    /// <summary>The catalogue character the player fights as (its index); none keeps the saved story character.</summary>
+    public int? PlayerCharacter { get; init; }
 }
 
 /// <summary>
 /// The fighting sandbox: one match scene built in code, the way the editor's scene data would
 /// be. It holds the stage band (y from −3.5 to −0.5), the camera with its rig and shakes, the
 /// sound slots, the analytics manager (ahead of the match, so its start is reported), the level
-/// director's seed with both skeleton sets, the pools, the effect spawner with its effects, the
+/// director's seed with both skeleton sets, the pools, the effect spawner with its effects and the ultimates' templates, two crates, the
 /// HUD canvas with the combo pop-up and the game-over caption, the player at (0, −2) with 200
 /// health in a catalogue character, and the enemies, placed on the player's line with their bars
 /// and off-screen arrows and then fighting as the enemies of one wave of a level do: the director
@@ -78,11 +81,15 @@ public sealed class SandboxScene
 
     private static readonly Color LabelInk = new(0.14f, 0.06f, 0.04f);
 
+    // Crates on the floor, clear of where the fighters start, for flung fighters to bump into.
+    private static readonly IReadOnlyList<Vector3> CrateSpots = [new(-4f, -1.1f, 0f), new(10.5f, -2.9f, 0f)];
+
     private readonly EntityTemplate _enemyTemplate;
     private readonly IReadOnlyList<Vector3> _enemyPositions;
+    private readonly CharacterInfor? _playerCharacter;
 
     private SandboxScene(World world, GameController controller, PlayerController player, GameContent content, EntityTemplate enemyTemplate,
-        IReadOnlyList<Vector3> enemyPositions)
+        IReadOnlyList<Vector3> enemyPositions, CharacterInfor? playerCharacter)
     {
         World = world;
         Controller = controller;
@@ -90,6 +97,7 @@ public sealed class SandboxScene
         Content = content;
         _enemyTemplate = enemyTemplate;
         _enemyPositions = enemyPositions;
+        _playerCharacter = playerCharacter;
     }
 
     public World World { get; }
@@ -148,6 +156,12 @@ public sealed class SandboxScene
         edges.RightBoundary = StageHalfWidth;
         CameraRig rig = cameraEntity.AddComponent<CameraRig>();
         SandboxStage.Build(world, TopY, BottomY);
+        foreach (Vector3 spot in CrateSpots)
+        {
+            Entity crate = PropTemplates.Crate.Instantiate(world);
+            crate.Transform.Position = spot;
+            GameHelper.OrderByY(crate.Transform);
+        }
 
         SoundController sound = world.CreateEntity("SoundController").AddComponent<SoundController>();
         if (options.Sounds != null)
@@ -166,6 +180,7 @@ public sealed class SandboxScene
         CreateGameData(world, content, level);
         world.CreateEntity("PoolController").AddComponent<PoolController>();
         EffectTemplates.Assign(world.CreateEntity("EffectManager").AddComponent<EffectManager>());
+        world.SetService(UltimateTemplates.CreateLibrary());
 
         PlayerController player = FighterTemplates.BuildPlayer(world);
         if (options.WithKeyboardControl)
@@ -179,6 +194,7 @@ public sealed class SandboxScene
         GameController controller = controllerEntity.AddComponent<GameController>();
         controller.Player = player;
         controller.CoinItem = EffectTemplates.Coin;
+        controller.BulletTemplate = BulletTemplates.SkillShot;
         controller.GameMode = GameMode.StoryMode;
         controllerEntity.SetActive(true);
 
@@ -186,13 +202,20 @@ public sealed class SandboxScene
             ? FighterTemplates.Enemy
             : FighterTemplates.EnemyDrivenBy(GameTasks.LoadTree(options.DataDir, options.EnemyTree));
         world.CreateEntity("OverheadBars").AddComponent<OverheadBarLayout>();
-        return new SandboxScene(world, controller, player, content, enemyTemplate, options.EnemyPositions);
+        return new SandboxScene(world, controller, player, content, enemyTemplate, options.EnemyPositions,
+            ChosenCharacter(world, content, options.PlayerCharacter));
     }
 
     /// <summary>Starts the match: the player placed and dressed, the enemies brought in as one wave.</summary>
     public void StartMatch()
     {
         Controller.StartGame();
+        if (_playerCharacter != null)
+        {
+            Controller.DressPlayer(_playerCharacter);
+            Player.ResetCharacter();
+        }
+
         LevelManager.Instance?.SetWavePace(_enemyPositions.Count);
         for (int i = 0; i < _enemyPositions.Count; i++)
         {
@@ -206,6 +229,23 @@ public sealed class SandboxScene
         Controller.StopGame();
         Enemies.Clear();
         StartMatch();
+    }
+
+    /// <summary>The character chosen to fight as; a number the catalogue does not have is logged and the saved character kept.</summary>
+    private static CharacterInfor? ChosenCharacter(World world, GameContent content, int? chosen)
+    {
+        if (chosen is not { } index)
+        {
+            return null;
+        }
+
+        if (index >= 0 && index < content.Characters.Count)
+        {
+            return content.Characters[index];
+        }
+
+        world.Log.Info($"The catalogue has no character {index} (0 to {content.Characters.Count - 1}); the player fights as the saved character.");
+        return null;
     }
 
     /// <summary>Brings an enemy dressed as catalogue character <paramref name="characterIndex"/> into the match at a spot.</summary>

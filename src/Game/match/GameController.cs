@@ -103,13 +103,17 @@ public sealed partial class GameController : Component
 
     public GameMode GameMode;
 
-    /// <summary>Layers of the player and of the enemies (kept with the scene; the match code does not read them).</summary>
-    public int PlayerLayerMask;
-    public int EnemyLayerMask;
+    /// <summary>The player's layer and the enemies' layer as masks: what an enemy's and the player's ultimates hit.</summary>
+    public const int DefaultPlayerLayerMask = 1 << GameConfig.PlayerLayer;
+    public const int DefaultEnemyLayerMask = 1 << GameConfig.EnemyLayer;
+
+    public int PlayerLayerMask = DefaultPlayerLayerMask;
+    public int EnemyLayerMask = DefaultEnemyLayerMask;
 
     /// <summary>The single player fighter, reused for every match.</summary>
     public PlayerController? Player;
 
+    /// <summary>The bullet of a skill shot (player and enemies), spawned from "ObjPool".</summary>
     public EntityTemplate? BulletTemplate;
 
     /// <summary>The coin an enemy drops.</summary>
@@ -316,27 +320,39 @@ public sealed partial class GameController : Component
 
         if (character != null)
         {
-            if (Player.AnimController?.Anim is { } view)
-            {
-                UpdateSkeletonData(view, character.SkeletonIndex);
-                GameHelper.SetSkin(view, character.SkinName);
-            }
-
-            if (Player.AnimController != null && character.AttackInfors.Count >= 4)
-            {
-                AttackAnimInfor names = Player.AnimController.AttackAnimInfor;
-                names.Combo1 = character.AttackInfors[0].AnimName ?? names.Combo1;
-                names.Combo2 = character.AttackInfors[1].AnimName ?? names.Combo2;
-                names.Combo3 = character.AttackInfors[2].AnimName ?? names.Combo3;
-                names.Combo4 = character.AttackInfors[3].AnimName ?? names.Combo4;
-            }
-
-            Player.CharacterInfor = character;
-            Player.UpdateUltimateData();
+            DressPlayer(character);
         }
 
         Player.ResetCharacter();
         Match.GameState = GameState.Playing;
+    }
+
+    /// <summary>Dresses the player as <paramref name="character"/>: its skeleton set and skin, its four combo attacks, its ultimate.</summary>
+    public void DressPlayer(CharacterInfor character)
+    {
+        if (Player == null)
+        {
+            return;
+        }
+
+        characterInfor = character;
+        if (Player.AnimController?.Anim is { } view)
+        {
+            UpdateSkeletonData(view, character.SkeletonIndex);
+            GameHelper.SetSkin(view, character.SkinName);
+        }
+
+        if (Player.AnimController != null && character.AttackInfors.Count >= 4)
+        {
+            AttackAnimInfor names = Player.AnimController.AttackAnimInfor;
+            names.Combo1 = character.AttackInfors[0].AnimName ?? names.Combo1;
+            names.Combo2 = character.AttackInfors[1].AnimName ?? names.Combo2;
+            names.Combo3 = character.AttackInfors[2].AnimName ?? names.Combo3;
+            names.Combo4 = character.AttackInfors[3].AnimName ?? names.Combo4;
+        }
+
+        Player.CharacterInfor = character;
+        Player.UpdateUltimateData();
     }
 
     /// <summary>The story character of the saved progress, or the user's fighter of the bracket in a tournament.</summary>

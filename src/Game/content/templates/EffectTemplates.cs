@@ -11,7 +11,7 @@ namespace AuraClash.Game.Content.Templates;
 /// <summary>
 /// The effect templates of a fight, drawn with the art library's pictures: sparks, damage
 /// number, coin with its shadow, off-screen arrow, counter flash, pick-up sparkle, muzzle
-/// flash and teleport marker. Each template builds its root under the parent it is given (a
+/// flash, teleport marker and the burst of a bullet. Each template builds its root under the parent it is given (a
 /// pool), as pools expect. The spawner places the root; pop-up animations play on a child, so
 /// they move and scale it about that place.
 /// </summary>
@@ -24,6 +24,7 @@ public static class EffectTemplates
     public static readonly EntityTemplate PickUpSparkle = Flash("PickUpSparkle", "PickupSparkle", 1.2f, 0.45f, bright: false);
     public static readonly EntityTemplate MuzzleFlash = Flash("MuzzleFlash", "MuzzleFlash", 1f, 0.3f, bright: true);
     public static readonly EntityTemplate TeleportMarker = Flash("TeleportMarker", "TeleportMarker", 1f, 0.9f, bright: false);
+    public static readonly EntityTemplate BulletBurst = Flash("BulletBurst", "BulletExplosion", 1f, 0.2f, bright: true);
 
     public static readonly EntityTemplate DamageNumber = new("DamageNumber", (world, parent) =>
     {
