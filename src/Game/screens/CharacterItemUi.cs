@@ -26,8 +26,16 @@ public sealed class CharacterItemUi : BaseScrollItemUi
         Entity.Name = infor.Name;
     }
 
-    /// <summary>The lock shows exactly while the character is closed.</summary>
-    public void UpdateState() => ObjLock?.SetActive(UnLockInfor is not { IsOpen: true });
+    /// <summary>Darkened, with its lock, exactly while the character is closed.</summary>
+    public void UpdateState()
+    {
+        bool open = UnLockInfor is { IsOpen: true };
+        ObjLock?.SetActive(!open);
+        if (Entity.GetComponentInChildren<UiSkeletonRenderer>(includeInactive: true) is { } figure)
+        {
+            figure.Color = open ? Color.White : SelectCharacterItem.LockedTint;
+        }
+    }
 
     public void SetNormal() => SelectObj?.SetActive(false);
 

@@ -389,8 +389,8 @@ public sealed class CharacterPage : PageBase
         UiSkeletonView view = FighterFigure.Make(kit.World, "CharacterView", group.Transform, new Vector2(0f, -135f), 100f);
         view.UnscaledTime = true;
         RectTransform locked = kit.Rect("ObjLock", group.Transform, Vector2.Zero, new Vector2(200f, 340f));
-        kit.Cover("Shade", locked.Transform, null, new Color(0.03f, 0.02f, 0.08f, 0.55f)).RaycastTarget = false;
-        kit.Image("Lock", locked.Transform, "Icon_Lock", new Vector2(0f, 20f), new Vector2(96f, 96f)).RaycastTarget = false;
+        kit.Cover("Shade", locked.Transform, null, new Color(0.03f, 0.02f, 0.08f, 0.35f)).RaycastTarget = false;
+        kit.Image("Lock", locked.Transform, "Icon_Lock", new Vector2(62f, 128f), new Vector2(60f, 60f)).RaycastTarget = false;
 
         CharacterItemUi item = rect.Entity.AddComponent<CharacterItemUi>();
         (item.ObjLock, item.SelectObj) = (locked.Entity, select.Entity);

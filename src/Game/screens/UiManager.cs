@@ -29,6 +29,8 @@ public sealed class UiManager : Component
     public PopupPage? PopupPage;
     public TabPage? TabPage;
     public CharacterPage? CharacterPage;
+    public TournamentPage? TournamentPage;
+    public SelectCharacterPage? SelectCharacterPage;
     public SettingPage? SettingPage;
     public LoadingPage? LoadingPage;
     public LoadingPageWithCharacter? LoadingPageWithCharacter;
@@ -126,11 +128,40 @@ public sealed class UiManager : Component
         return CharacterPage != null;
     }
 
-    /// <summary>The tournament; until its screens are built, a notice says it is coming. Answers whether it opened.</summary>
+    /// <summary>
+    /// The tournament: the bracket once the user has joined it, else the character choice. After
+    /// a tournament match the result is on the bracket already; the match left on screen is
+    /// stopped and the menus come back. Answers whether a screen opened.
+    /// </summary>
     public bool ShowTournament()
     {
-        NotifyManager?.ShowComingSoon();
-        return false;
+        if (World.GetService<GameController>() is not { } controller || TournamentPage == null || SelectCharacterPage == null)
+        {
+            return false;
+        }
+
+        if (GamePage?.Entity.ActiveSelf == true)
+        {
+            // The match's result is already on the bracket, which is drawn again.
+            TournamentPage.IsNeedUpdate = true;
+            controller.StopGame();
+            GamePage.Hide();
+            ShowMenuBackground();
+            Time.TimeScale = 1f;
+            GameController.GameState = GameState.None;
+        }
+
+        controller.GameMode = GameMode.Tournament;
+        if (World.GetService<Progress.GameData>()?.TournamentUnlock.IsStarted == true)
+        {
+            TournamentPage.Show();
+        }
+        else
+        {
+            SelectCharacterPage.Show();
+        }
+
+        return true;
     }
 
     protected override void Awake()
@@ -150,6 +181,8 @@ public sealed class UiManager : Component
         PopupPage?.Entity.SetActive(false);
         SettingPage?.Entity.SetActive(false);
         CharacterPage?.Entity.SetActive(false);
+        TournamentPage?.Entity.SetActive(false);
+        SelectCharacterPage?.Entity.SetActive(false);
         ObjTotalCoinBar?.SetActive(true);
         LoadingPage?.Entity.SetActive(false);
         LoadingPageWithCharacter?.Entity.SetActive(false);
@@ -168,6 +201,8 @@ public sealed class UiManager : Component
         GamePage = GamePage.Build(kit);
         TabPage = TabPage.Build(kit);
         CharacterPage = CharacterPage.Build(kit);
+        TournamentPage = TournamentPage.Build(kit);
+        SelectCharacterPage = SelectCharacterPage.Build(kit);
         ObjTotalCoinBar = BuildCoinBar(kit);
         SettingPage = SettingPage.Build(kit, this);
         PopupPage = PopupPage.Build(kit);
