@@ -42,6 +42,7 @@ public sealed class UiManager : Component
     public ControlGroup? ControlGroup;
     public SponsorReel? SponsorReel;
     public DailyRewardPage? DailyRewardPage;
+    public DebugPage? DebugPage;
 
     private readonly WaitForSeconds _dailyCheckWait = new(DailyCheckDelay);
     private Action? _startMatch;
@@ -175,6 +176,7 @@ public sealed class UiManager : Component
     {
         ControlGroup?.Entity.SetActive(true);
         DailyRewardPage?.Entity.SetActive(false);
+        DebugPage?.Entity.SetActive(DebugPage.IsDebug);
         UIBackground?.SetActive(true);
         TabPage?.Entity.SetActive(true);
         GamePage?.Entity.SetActive(false);
@@ -212,6 +214,8 @@ public sealed class UiManager : Component
         LoadingPageWithCharacter = LoadingPageWithCharacter.Build(kit);
         NotifyManager = NotifyManager.Build(kit);
         SponsorReel = SponsorReel.Build(kit);
+        DebugPage = DebugPage.Build(kit);
+        ActiveDebug.Build(kit);
     }
 
     private static Entity BuildBackground(UiKit kit)
