@@ -32,6 +32,7 @@ public sealed class UiManager : Component
     public TournamentPage? TournamentPage;
     public SelectCharacterPage? SelectCharacterPage;
     public SettingPage? SettingPage;
+    public ControlsPage? ControlsPage;
     public LoadingPage? LoadingPage;
     public LoadingPageWithCharacter? LoadingPageWithCharacter;
     public Entity? UIBackground;
@@ -182,6 +183,7 @@ public sealed class UiManager : Component
         GamePage?.Entity.SetActive(false);
         PopupPage?.Entity.SetActive(false);
         SettingPage?.Entity.SetActive(false);
+        ControlsPage?.Entity.SetActive(false);
         CharacterPage?.Entity.SetActive(false);
         TournamentPage?.Entity.SetActive(false);
         SelectCharacterPage?.Entity.SetActive(false);
@@ -207,6 +209,7 @@ public sealed class UiManager : Component
         SelectCharacterPage = SelectCharacterPage.Build(kit);
         ObjTotalCoinBar = BuildCoinBar(kit);
         SettingPage = SettingPage.Build(kit, this);
+        ControlsPage = ControlsPage.Build(kit);
         PopupPage = PopupPage.Build(kit);
         ThongBaoPage = ThongBaoPage.Build(kit);
         DailyRewardPage = DailyRewardPage.Build(kit);
