@@ -26,8 +26,8 @@ public sealed record HostOptions
 
     public WindowModeOption WindowMode { get; init; }
 
-    /// <summary>Wait for the display's refresh; on unless turned off.</summary>
-    public bool VSync { get; init; } = true;
+    /// <summary>Wait for the display's refresh; null when not given (the saved setting, on by default).</summary>
+    public bool? VSync { get; init; }
 
     /// <summary>Frames per second the loop may run at most (0 = no cap of its own; vsync, when on, still paces it).</summary>
     public int MaxFrameRate { get; init; }
@@ -44,6 +44,12 @@ public sealed record HostOptions
     public bool Gallery { get; init; }
 
     public int GalleryPage { get; init; }
+
+    /// <summary>Start story level N (0-based) at once, with the saved story character.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Start the current round's tournament match at once (a new bracket when none is running).</summary>
+    public bool Tournament { get; init; }
 
     /// <summary>Check the content of this data folder and exit, without a window.</summary>
     public string? CheckDataDir { get; init; }
@@ -78,14 +84,16 @@ public static class CommandLine
           --screenshot FILE     save the last frame drawn as a PNG file
           --data-dir DIR        folder for saves and logs (default: the user's data folder)
           --seed N              seed of the random source
-          --windowed            run in a window
-          --fullscreen          run full screen
-          --vsync on|off        wait for the display's refresh (default on); off also lifts a scene's own frame cap
+          --windowed            run in a window this time (default: as saved in the settings)
+          --fullscreen          run full screen this time
+          --vsync on|off        wait for the display's refresh this time (default: as saved, on); off also lifts a scene's own frame cap
           --max-fps N           run at most N frames per second
           --sandbox             the fighting sandbox (the default): walk, punch (J), dash (K), skill (L; with space held: ultimate)
           --character N         the sandbox, fighting as catalogue character N (from 0)
           --gallery             the character gallery: fighters playing their moves, left/right turn pages
           --gallery-page N      the gallery, opened at page N (from 0)
+          --level N             play story level N (from 0) at once with the saved story character; ends when it is over
+          --tournament          play the current tournament round at once (a new bracket when none runs); ends when it is over
           --check-data [DIR]    check the content of DIR (default: the shipped data) and exit
           --stats               print what the analytics of the data folder recorded (matches, levels, revives, videos, plays) and exit
           --record FILE         write the controls of this run to a replay file (steps 1/60 s; seed 1 unless --seed)
@@ -136,6 +144,12 @@ public static class CommandLine
                 return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int page)
                     ? (o with { Gallery = true, GalleryPage = page }, true, null)
                     : (null, true, $"{name} needs a whole number, got {Quote(value)}");
+            case "--level":
+                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int level)
+                    ? (o with { Level = level, Tournament = false }, true, null)
+                    : (null, true, $"{name} needs a level number from 0, got {Quote(value)}");
+            case "--tournament":
+                return (o with { Tournament = true, Level = null }, false, null);
             case "--check-data":
                 bool hasDir = value != null && !value.StartsWith("--", StringComparison.Ordinal);
                 return (o with { CheckDataDir = hasDir ? value : string.Empty }, hasDir, null);

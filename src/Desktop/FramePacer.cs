@@ -25,7 +25,7 @@ internal sealed class FramePacer
     public static int TargetFor(HostOptions options, int sceneFrameRate) =>
         options.FixedStep ? FixedStepFrameRate
         : options.MaxFrameRate > 0 ? options.MaxFrameRate
-        : !options.VSync ? Unlimited
+        : options.VSync == false ? Unlimited
         : sceneFrameRate;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AuraClash.Game.Content;
 using AuraClash.Game.Content.Sound;
-using AuraClash.Game.Screens;
+using AuraClash.Game.Shared;
 using AuraClash.Platform.Audio;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
@@ -17,6 +17,9 @@ namespace AuraClash.Desktop;
 /// </summary>
 public sealed class GameHostScene(bool liveControls = true) : IHostScene
 {
+    // Share of the loading bar the sound synthesis takes; building the scene is the rest.
+    private const float SoundShare = 0.4f;
+
     private GameScene? _scene;
     private AudioClip[] _clips = [];
 
@@ -27,8 +30,14 @@ public sealed class GameHostScene(bool liveControls = true) : IHostScene
     public void Build(World world, HostOptions options, LoadProgress progress)
     {
         string dataDir = CheckedContent.Folder(world);
-        SoundBank sounds = SceneSounds.Load(world, dataDir, progress);
+        (SoundBank sounds, IReadOnlyList<ContentProblem> problems) = SoundBank.Load(dataDir);
+        foreach (ContentProblem problem in problems)
+        {
+            world.Log.Info($"Sound: {problem}");
+        }
+
         _clips = [.. sounds.Sounds.Values.Select(s => s.Clip)];
+        progress.Report(SoundShare);
         _scene = GameScene.Build(world, new GameSceneOptions { DataDir = dataDir, Sounds = sounds });
     }
 

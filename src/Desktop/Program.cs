@@ -52,9 +52,16 @@ public static class Program
         string dataFolder = options.DataDirectory ?? DataFolder.Default();
         GameLog log = GameLog.ToStandardError();
         using LogFile? logFile = LogFile.Attach(log, dataFolder);
+        MatchStart? match = options.Level is int level ? MatchStart.Story(level) : options.Tournament ? MatchStart.Tournament() : null;
+        if (match?.Problem(ContentFolder.Shipped()) is { } matchProblem)
+        {
+            return Fail(matchProblem);
+        }
+
+        bool live = options.ReplayPath == null;
         IHostScene scene = options.Gallery ? new GalleryHostScene()
-            : options.Sandbox ? new SandboxHostScene(liveControls: options.ReplayPath == null)
-            : new GameHostScene(liveControls: options.ReplayPath == null);
+            : match != null || options.Sandbox ? new SandboxHostScene(liveControls: live, match)
+            : new GameHostScene(liveControls: live);
         HostGame game;
         try
         {

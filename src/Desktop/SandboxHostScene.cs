@@ -16,9 +16,14 @@ namespace AuraClash.Desktop;
 /// controls are shown while the match is being played or over (the attack button then starts
 /// it again) and hidden otherwise; a replayed run
 /// (<paramref name="liveControls"/> false) has none, as its controls come from the file alone.
+/// Given a <paramref name="match"/> (<c>--level N</c>, <c>--tournament</c>) the same scene plays
+/// that match of the campaign on the saved progress instead, and the run ends when it is over.
 /// </summary>
-public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
+public sealed class SandboxHostScene(bool liveControls = true, MatchStart? match = null) : IHostScene
 {
+    // Share of the loading bar the sound synthesis takes; building the match is the rest.
+    private const float SoundShare = 0.4f;
+
     private OnScreenControls? _controls;
     private AudioClip[] _clips = [];
 
@@ -29,9 +34,21 @@ public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
     public void Build(World world, HostOptions options, LoadProgress progress)
     {
         string dataDir = CheckedContent.Folder(world);
-        SoundBank sounds = SceneSounds.Load(world, dataDir, progress);
+        (SoundBank sounds, IReadOnlyList<ContentProblem> problems) = SoundBank.Load(dataDir);
+        foreach (ContentProblem problem in problems)
+        {
+            world.Log.Info($"Sound: {problem}");
+        }
+
         _clips = [.. sounds.Sounds.Values.Select(s => s.Clip)];
-        SandboxScene.Build(world, new SandboxOptions { DataDir = dataDir, Sounds = sounds, PlayerCharacter = options.Character });
+        progress.Report(SoundShare);
+        SandboxScene.Build(world, new SandboxOptions
+        {
+            DataDir = dataDir,
+            Sounds = sounds,
+            PlayerCharacter = options.Character,
+            Match = match == null ? null : match with { EndsRun = true },
+        });
         if (liveControls)
         {
             _controls = OnScreenControls.Create(world);

@@ -4,16 +4,19 @@ public class CommandLineTests
 {
     public static TheoryData<string[], Func<HostOptions, bool>> Valid => new()
     {
-        { [], o => o.Frames == 0 && o.ScreenshotPath == null && o.VSync && o.WindowMode == WindowModeOption.Default && o.Seed == null && !o.FixedStep },
+        { [], o => o.Frames == 0 && o.ScreenshotPath == null && o.VSync == null && o.WindowMode == WindowModeOption.Default && o.Seed == null && !o.FixedStep },
         { ["--frames", "240", "--screenshot", "out/shot.png"], o => o.Frames == 240 && o.ScreenshotPath == "out/shot.png" },
         { ["--data-dir", "/tmp/saves", "--seed", "-7"], o => o.DataDirectory == "/tmp/saves" && o.Seed == -7 },
         { ["--fullscreen", "--windowed"], o => o.WindowMode == WindowModeOption.Windowed },
-        { ["--vsync", "off"], o => !o.VSync },
-        { ["--max-fps", "144"], o => o.MaxFrameRate == 144 && o.VSync },
+        { ["--vsync", "off"], o => o.VSync == false },
+        { ["--max-fps", "144"], o => o.MaxFrameRate == 144 && o.VSync == null },
         { ["--help"], o => o.ShowHelp },
         { ["--stats", "--data-dir", "/tmp/saves"], o => o.Stats && o.DataDirectory == "/tmp/saves" },
         { ["--sandbox", "--replay", "walk.replay", "--report", "out.json"], o => o.Sandbox && o.ReplayPath == "walk.replay" && o.ReportPath == "out.json" && o.FixedStep },
         { ["--record", "run.replay"], o => o.RecordPath == "run.replay" && o.ReplayPath == null && o.FixedStep },
+        { ["--level", "0"], o => o.Level == 0 && !o.Tournament },
+        { ["--tournament", "--level", "12"], o => o.Level == 12 && !o.Tournament },
+        { ["--level", "3", "--tournament"], o => o.Level == null && o.Tournament },
         { ["--character", "12"], o => o.Sandbox && o.Character == 12 },
     };
 
@@ -40,6 +43,8 @@ public class CommandLineTests
     [InlineData(new[] { "--character", "-1" }, "--character needs a whole number, got '-1'")]
     [InlineData(new[] { "--max-fps", "0" }, "--max-fps needs a positive whole number, got '0'")]
     [InlineData(new[] { "--bench-sprites", "500" }, "unknown option '--bench-sprites'")]
+    [InlineData(new[] { "--level" }, "--level needs a level number from 0, got nothing")]
+    [InlineData(new[] { "--level", "-1" }, "--level needs a level number from 0, got '-1'")]
     public void Rejects_bad_command_lines_naming_the_problem(string[] args, string message)
     {
         (HostOptions? options, string? error) = CommandLine.Parse(args);

@@ -114,9 +114,5 @@ public sealed class RealInputSmokeTests : IDisposable
             .Select(fields => (int.Parse(fields[0], CultureInfo.InvariantCulture), fields[1], float.Parse(fields[2], CultureInfo.InvariantCulture)))];
     }
 
-    private static (byte, byte, byte) Pixel(ImageResult image, int x, int y)
-    {
-        int i = ((y * image.Width) + x) * 3;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
+    private static (byte, byte, byte) Pixel(ImageResult image, int x, int y) => VirtualScreen.Pixel(image, x, y);
 }

@@ -1,4 +1,5 @@
 using AuraClash.Game.Fighters;
+using AuraClash.Game.Stages;
 
 namespace AuraClash.Game.Content;
 
@@ -12,6 +13,7 @@ public static class ContentEntries
     public const string UltimatesFile = "ultimates.json";
     public const string EnemyLevelsFile = "enemy-levels.json";
     public const string TournamentFile = "tournament.json";
+    public const string LevelsFile = "levels.json";
 
     public static string Character(int index, string? name) =>
         string.IsNullOrEmpty(name) ? $"character {index}" : $"character {index} \"{name}\"";
@@ -21,6 +23,9 @@ public static class ContentEntries
 
     public static string EnemyLevel(int index) =>
         index < EnemyKindCount ? $"enemy level {index} ({(EType)index})" : $"enemy level {index}";
+
+    /// <summary>Levels, their waves and their entries are counted from 1, as the level map shows levels.</summary>
+    public static string Level(int index) => $"level {index + 1}";
 
     /// <summary>Rows are indexed by the bracket's current round, 0 for round 1.</summary>
     public static string TournamentRound(int index) => $"round {index + 1}";
@@ -32,6 +37,8 @@ public static class ContentEntries
         nameof(UltimateDataItem.PrepareEffects) => $"prepare effect {index}",
         nameof(UltimateDataItem.AuraEffects) => $"aura effect {index}",
         nameof(UltimateDataItem.Projectiles) => $"projectile {index}",
+        nameof(LevelInfor.Waves) => $"wave {index + 1}",
+        nameof(WaveInfor.Enemies) => $"enemy {index + 1}",
         _ => $"{listField}[{index}]",
     };
 

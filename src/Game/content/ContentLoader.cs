@@ -1,13 +1,15 @@
 using System.Text.Json;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Progress;
+using AuraClash.Game.Stages;
 
 namespace AuraClash.Game.Content;
 
 /// <summary>
 /// Reads the authored data files of a data folder into <see cref="GameContent"/>:
 /// characters.json {"Items":[CharacterInfor…]}, ultimates.json {"Ultimates":[UltimateDataItem…]},
-/// enemy-levels.json {"Items":[EnemyLevel…]} and tournament.json {"Rows":[TournamentRownData…]}.
+/// enemy-levels.json {"Items":[EnemyLevel…]}, tournament.json {"Rows":[TournamentRownData…]} and
+/// levels.json {"Levels":[LevelInfor…]} (each level a background index and its waves of enemy entries).
 /// Keys are the records' field names, case-sensitive; enums are whole numbers.
 ///
 /// Loading never throws on bad data. A missing file, malformed JSON, an unknown or repeated
@@ -36,6 +38,8 @@ public static class ContentLoader
                 Rows = ContentListFile.Read<TournamentRownData>(dataDir, ContentEntries.TournamentFile, nameof(TournamentData.Rows),
                     (i, _) => ContentEntries.TournamentRound(i), problems),
             },
+            Levels = ContentListFile.Read<LevelInfor>(dataDir, ContentEntries.LevelsFile, "Levels",
+                (i, _) => ContentEntries.Level(i), problems),
         };
         return (content, problems);
     }

@@ -1,6 +1,7 @@
 using AuraClash.Game.Match;
 using AuraClash.Game.Screens;
 using AuraClash.Game.Services.Ads;
+using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
 
@@ -15,7 +16,7 @@ public sealed record GameSceneOptions
     /// <summary>Synthesise the sounds (a fraction of a second); off gives silent, empty sound slots.</summary>
     public bool WithSound { get; init; }
 
-    /// <summary>Sounds already synthesised (the window makes them as a step of its loading bar); they win over <see cref="WithSound"/>.</summary>
+    /// <summary>Sounds made already (the window makes them first, for its loading bar); taken over <see cref="WithSound"/>.</summary>
     public Sound.SoundBank? Sounds { get; init; }
 
     /// <summary>Rewarded videos come from here; by default from the game's own sponsor reel.</summary>
@@ -55,14 +56,23 @@ public sealed class GameScene
         using CurrentWorldScope current = world.MakeCurrent();
         SandboxScene match = SandboxScene.BuildMatch(world, new SandboxOptions
         {
-            DataDir = options.DataDir, WithSound = options.WithSound, Sounds = options.Sounds, EnemyPositions = [],
+            DataDir = options.DataDir, WithSound = options.WithSound, Sounds = options.Sounds, EnemyPositions = [], WithCampaign = true,
         });
         world.SetService<IPictureLibrary>(world.GetService<Art.ArtLibrary>()!);
         OnScreenControls touch = OnScreenControls.Create(world);
         UiManager ui = UiManager.Build(world, touch);
-        var ads = new AdsManager(world, options.Videos ?? ui.SponsorReel!);
+        var ads = new AdsManager(options.Videos ?? ui.SponsorReel!);
         world.SetService(ads);
+        CountVideosInAnalytics(world, ads.Client);
         world.SetService<IRunReportSection>(new ScreenReport(world));
         return new GameScene(match, ui, touch, ads);
+    }
+
+    // The ads folder may not report by itself: every video shown and every press on its call to
+    // action become the running counts "ads_seen_Rewarded" and "ads_click_Rewarded".
+    private static void CountVideosInAnalytics(World world, AdsNetworkClient client)
+    {
+        client.VideoSeen += () => TrackingManager.Of(world)?.TrackingRewardAdsSeen();
+        client.VideoClicked += () => TrackingManager.Of(world)?.TrackingRewardAdsClick();
     }
 }

@@ -41,8 +41,18 @@ public sealed record SandboxOptions
     public bool WithKeyboardControl { get; init; } = true;
 
     /// <summary>
-    /// The enemies' behaviour tree, a file of data/behaviours/ (the brawler by default); null
-    /// gives enemies with no behaviour, standing where they are put and only reacting to hits.
+    /// A story level or the tournament match to play on the saved progress, with the campaign's
+    /// enemies instead of the sandbox's own (<see cref="EnemyPositions"/> and <see cref="EnemyTree"/>
+    /// are then not used); null for the sandbox.
+    /// </summary>
+    public MatchStart? Match { get; init; }
+
+    /// <summary>The campaign's levels for the director without a match started here: the menus start its matches.</summary>
+    public bool WithCampaign { get; init; }
+
+    /// <summary>
+    /// The sandbox enemies' behaviour tree, a file of data/behaviours/ (the brawler by default);
+    /// null gives enemies with no behaviour, standing where they are put and only reacting to hits.
     /// </summary>
     public string? EnemyTree { get; init; } = GameTasks.BrawlerTree;
 
@@ -59,7 +69,10 @@ public sealed record SandboxOptions
 /// health in a catalogue character, and the enemies, placed on the player's line with their bars
 /// and off-screen arrows and then fighting as the enemies of one wave of a level do: the director
 /// lets them into their attack window in turn. When the player has died, the attack button starts
-/// the match again (<see cref="SandboxRestart"/>). Fighters and effects are drawn from the art
+/// the match again (<see cref="SandboxRestart"/>). Given a campaign match
+/// (<see cref="SandboxOptions.Match"/>) the level director brings in that level's waves, or the
+/// tournament's opponent, instead of the sandbox's enemies, and the attack button after a fall
+/// starts that match again. Fighters and effects are drawn from the art
 /// library (a world service). Building throws when a skeleton set of data/skeletons cannot be
 /// read (the fighters have no other body) or a tree cannot be loaded.
 /// The window shows it with --sandbox; the tests step the same scene headless.
@@ -86,11 +99,13 @@ public sealed class SandboxScene
 
     private readonly EntityTemplate _enemyTemplate;
     private readonly IReadOnlyList<Vector3> _enemyPositions;
+    private readonly MatchStart? _match;
     private readonly CharacterInfor? _playerCharacter;
 
     private SandboxScene(World world, GameController controller, PlayerController player, GameContent content, EntityTemplate enemyTemplate,
-        IReadOnlyList<Vector3> enemyPositions, CharacterInfor? playerCharacter)
+        IReadOnlyList<Vector3> enemyPositions, MatchStart? match, CharacterInfor? playerCharacter)
     {
+        _match = match;
         World = world;
         Controller = controller;
         Player = player;
@@ -118,6 +133,8 @@ public sealed class SandboxScene
     {
         using CurrentWorldScope current = world.MakeCurrent();
         SandboxScene scene = BuildMatch(world, options);
+        ScreenlessMatch screens = world.CreateEntity("Screens").AddComponent<ScreenlessMatch>();
+        screens.EndRunWhenOver = options.Match?.EndsRun ?? false;
         Entity hud = BuildHud(world, out ShowCombo combo);
         scene.Combo = combo;
         SandboxRestart restart = world.CreateEntity("SandboxRestart").AddComponent<SandboxRestart>();
@@ -155,7 +172,9 @@ public sealed class SandboxScene
         edges.LeftBoundary = -StageHalfWidth;
         edges.RightBoundary = StageHalfWidth;
         CameraRig rig = cameraEntity.AddComponent<CameraRig>();
-        SandboxStage.Build(world, TopY, BottomY);
+        var stages = new StageBackgrounds(world, TopY, BottomY);
+        stages.Adopt(SandboxStage.Build(world, TopY, BottomY), 0);
+        world.SetService<IStageBackgrounds>(stages);
         foreach (Vector3 spot in CrateSpots)
         {
             Entity crate = PropTemplates.Crate.Instantiate(world);
@@ -177,6 +196,7 @@ public sealed class SandboxScene
         world.SetService(FighterSkeletonSets.Load(options.DataDir));
         world.CreateEntity("TrackingManager").AddComponent<TrackingManager>();
         LevelManager level = world.CreateEntity("LevelManager").AddComponent<LevelManager>();
+        GiveCampaign(level, content, options);
         CreateGameData(world, content, level);
         world.CreateEntity("PoolController").AddComponent<PoolController>();
         EffectTemplates.Assign(world.CreateEntity("EffectManager").AddComponent<EffectManager>());
@@ -189,6 +209,7 @@ public sealed class SandboxScene
         }
 
         rig.AddTarget(player.Transform);
+        level.Player = player;
         Entity controllerEntity = world.CreateEntity("GameController");
         controllerEntity.SetActive(false);
         GameController controller = controllerEntity.AddComponent<GameController>();
@@ -198,22 +219,38 @@ public sealed class SandboxScene
         controller.GameMode = GameMode.StoryMode;
         controllerEntity.SetActive(true);
 
-        EntityTemplate enemyTemplate = options.EnemyTree == null
+        EntityTemplate enemyTemplate = options.EnemyTree == null || options.Match != null
             ? FighterTemplates.Enemy
             : FighterTemplates.EnemyDrivenBy(GameTasks.LoadTree(options.DataDir, options.EnemyTree));
         world.CreateEntity("OverheadBars").AddComponent<OverheadBarLayout>();
-        return new SandboxScene(world, controller, player, content, enemyTemplate, options.EnemyPositions,
+        return new SandboxScene(world, controller, player, content, enemyTemplate, options.EnemyPositions, options.Match,
             ChosenCharacter(world, content, options.PlayerCharacter));
     }
 
-    /// <summary>Starts the match: the player placed and dressed, the enemies brought in as one wave.</summary>
+    /// <summary>
+    /// Starts the match: the player placed and dressed, then the campaign's match on the saved
+    /// progress, or the sandbox's enemies brought in as one wave.
+    /// </summary>
     public void StartMatch()
     {
-        Controller.StartGame();
+        if (_match != null)
+        {
+            _match.Begin(Controller, World.GetService<LevelManager>()!, World.GetService<GameData>()!);
+        }
+        else
+        {
+            Controller.StartGame();
+        }
+
         if (_playerCharacter != null)
         {
             Controller.DressPlayer(_playerCharacter);
             Player.ResetCharacter();
+        }
+
+        if (_match != null)
+        {
+            return;
         }
 
         LevelManager.Instance?.SetWavePace(_enemyPositions.Count);
@@ -293,6 +330,19 @@ public sealed class SandboxScene
         data.TournamentData = content.TournamentData;
         data.LevelManager = level;
         entity.SetActive(true);
+    }
+
+    /// <summary>
+    /// What the level director brings into a match: the enemy, boss and tournament templates,
+    /// the behaviour timings, the off-screen arrow and, for a match of the campaign, its levels
+    /// (the sandbox has none, so its own enemies are all it fights; the menus' scene has them all).
+    /// </summary>
+    private static void GiveCampaign(LevelManager level, GameContent content, SandboxOptions options)
+    {
+        level.Levels = options.Match != null || options.WithCampaign ? content.Levels : [];
+        level.EnemyLevels = content.EnemyLevels;
+        (level.EnemyTemplates, level.BossTemplates, level.TournamentEnemyTemplate) = StoryTemplates.Build(options.DataDir);
+        level.IndicatorTemplate = EffectTemplates.OffScreenArrow;
     }
 
     /// <summary>

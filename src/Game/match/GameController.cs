@@ -38,6 +38,7 @@ public sealed partial class GameController : Component
     private readonly Action<float> _setTimeScale;
     private readonly Action<float> _setFieldOfView;
     private readonly Action _endZoom;
+    private readonly Action _onLoadingDone;
     private BaseCharacter? _zoomVictim;
     private MatchState? _match;
 
@@ -63,6 +64,7 @@ public sealed partial class GameController : Component
                 MainCamera.FieldOfView = v;
             }
         };
+        _onLoadingDone = OnLoadingDone;
         _endZoom = () =>
         {
             if (_zoomVictim != null)
@@ -146,11 +148,14 @@ public sealed partial class GameController : Component
 
     private LevelManager? Level => World.GetService<LevelManager>();
 
+    private IMatchScreens? Screens => World.GetService<IMatchScreens>();
+
     private IHaptics Haptics => World.GetService<IHaptics>() ?? NoHaptics.Instance;
 
     /// <summary>Starts a match in <see cref="GameMode"/>: the player is placed, the start is reported ("Playing"), the player is dressed and given its health, and the state becomes Playing.</summary>
     public void StartGame()
     {
+        Screens?.HideMatchCaptions();
         StopConstantShake();
         CurCoin = 0;
         if (Level is { } level)
@@ -160,14 +165,22 @@ public sealed partial class GameController : Component
 
         Time.TimeScale = 1f;
 
-        // The loading screen runs this step when it is done; without one it runs at once.
-        OnLoadingDone();
+        // The loading screen runs this step when it is done; without screens it runs at once.
+        if (Screens is { } screens)
+        {
+            screens.ShowLoading(_onLoadingDone);
+        }
+        else
+        {
+            OnLoadingDone();
+        }
     }
 
     /// <summary>Ends the match: the player off, every enemy and effect back in its pool, the stage cleared.</summary>
     public void StopGame()
     {
         Player?.Entity.SetActive(false);
+        Screens?.HideControls();
         World.Pools[PoolNames.ObjPool]?.DespawnAll();
         World.Pools[PoolNames.EffectPool]?.DespawnAll();
         Level?.ClearLevel();
@@ -295,6 +308,7 @@ public sealed partial class GameController : Component
     private void OnLoadingDone()
     {
         Match.NumEnemyInAttack = 0;
+        Screens?.HideMenuBackground();
         ResetCameraTarget();
         ResetZoomAndSlow();
         Match.ComboCount = 0;
@@ -307,11 +321,12 @@ public sealed partial class GameController : Component
         Player.Transform.Position = new Vector3(0f, -2f, 0f);
         ResetCameraRig();
         GameHelper.OrderByY(Player.Transform);
+        Screens?.ShowControls();
         TrackingManager.Of(World)?.TrackMatchStart(GameMode);
 
-        float health = GameMode == GameMode.Tournament ? GameConfig.TournamentModeHp : GameConfig.StoryModeHp;
         CharacterInfor? character = ChosenCharacter();
         characterInfor = character;
+        float health = LoadMatch();
         if (Player.CharacterHp != null)
         {
             Player.CharacterHp.CurHp = health;
@@ -325,6 +340,24 @@ public sealed partial class GameController : Component
 
         Player.ResetCharacter();
         Match.GameState = GameState.Playing;
+        if (character != null)
+        {
+            Screens?.ShowPlayerPortrait(character);
+        }
+    }
+
+    // The director loads the mode's match (a story level shows the HUD itself); answers the player's health for it.
+    private float LoadMatch()
+    {
+        if (GameMode == GameMode.Tournament)
+        {
+            Screens?.ShowHud();
+            Level?.LoadTournament();
+            return GameConfig.TournamentModeHp;
+        }
+
+        Level?.LoadLevel();
+        return GameConfig.StoryModeHp;
     }
 
     /// <summary>Dresses the player as <paramref name="character"/>: its skeleton set and skin, its four combo attacks, its ultimate.</summary>

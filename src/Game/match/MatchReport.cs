@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 using AuraClash.Game.Fighters;
+using AuraClash.Game.Progress;
+using AuraClash.Game.Stages;
 using AuraClash.Game.Shared;
 using AuraClash.Game.Skills;
 using AuraClash.Platform.Core;
@@ -10,14 +12,18 @@ namespace AuraClash.Game.Match;
 /// <summary>
 /// What a run left on screen, written as one JSON object when the run ends (for replays and
 /// automated checks): <c>{"frame":N,"state":S,"player":{"x","y","hp","ki","state"},"enemies":[{"x","y","hp","dead"}…],
-/// "projectiles":[{"kind","name","x","y","fromPlayer"}…],"combo":N,"coins":N}</c>.
+/// "projectiles":[{"kind","name","x","y","fromPlayer"}…],"combo":N,"coins":N,"mode":S,"level":N,"wave":N,"totalCoins":N}</c>.
 /// The frame is the world's frame count; state is the match state by name ("Playing",
 /// "Gameover", …); the player is the match controller's; the enemies
 /// are every enemy fighter in the scene, switched on or off, in scene order; the projectiles
 /// are the live skill shots and volley bullets ("bullet"), beams ("beam"), orbs ("orb") and
 /// volley launchers ("volley") in scene order, named by their template; combo is the live
-/// combo count; coins are those collected in this match. A missing player writes null.
-/// A world with screens adds theirs after these (<see cref="IRunReportSection"/>).
+/// combo count; coins are those collected in this match. Mode is the match's mode by name
+/// ("StoryMode", "Tournament"); level is the story level (0-based) being played, or whose stage
+/// a tournament match uses; wave is the level director's wave index (the wave being released,
+/// or after a wave has been fully released the next one); totalCoins are the coins owned, as
+/// saved. A missing player writes null. A world with screens adds theirs after these
+/// (<see cref="IRunReportSection"/>).
 /// </summary>
 public static class MatchReport
 {
@@ -72,6 +78,11 @@ public static class MatchReport
             json.WriteEndArray();
             json.WriteNumber("combo", WorldState.Of<MatchState>(world).ComboCount);
             json.WriteNumber("coins", controller?.CurCoin ?? 0);
+            json.WriteString("mode", (controller?.GameMode ?? GameMode.StoryMode).ToString());
+            LevelManager? level = world.GetService<LevelManager>();
+            json.WriteNumber("level", level?.CurLevelIndex ?? 0);
+            json.WriteNumber("wave", level?.CurWaveIndex ?? 0);
+            json.WriteNumber("totalCoins", WorldState.Of<CoinPurse>(world).TotalCoin);
             world.GetService<IRunReportSection>()?.Write(json);
             json.WriteEndObject();
         }

@@ -13,14 +13,14 @@ namespace AuraClash.Game.Screens;
 /// The developer's panel over every screen, present only while the saved debug switch is on
 /// (<see cref="ActiveDebug"/> flips it). A small button opens its cheats: kill the wave, add
 /// health, ki or coins, open every level and character, force the game-over or completion popup,
-/// wipe every save and quit. F9, F10 and F11 kill the wave and add health and ki (function keys,
+/// wipe every save and quit. F6, F7 and F8 kill the wave and add health and ki (function keys,
 /// so that no play key fires a cheat).
 /// </summary>
 public sealed class DebugPage : Component
 {
-    public const string KillWaveKey = "F9";
-    public const string HpKey = "F10";
-    public const string KiKey = "F11";
+    public const string KillWaveKey = "F6";
+    public const string HpKey = "F7";
+    public const string KiKey = "F8";
 
     public Entity? Group;
     public Entity? ButtonShowDebug;

@@ -133,7 +133,7 @@ public sealed class SelectCharacterPage : PageBase
         }
         else if (GameController.Instance is { } controller)
         {
-            UiManager.Instance?.StartMatch(controller);
+            controller.StartGame();
         }
     }
 
@@ -145,7 +145,7 @@ public sealed class SelectCharacterPage : PageBase
         }
         else
         {
-            UiManager.Instance?.ShowLevelMap();
+            UiManager.Instance?.LevelPage?.Show();
         }
 
         Hide();

@@ -16,7 +16,8 @@ namespace AuraClash.Game.Screens;
 /// with a countdown to the reward, a progress bar and a close button. Played to its end it
 /// reports the reward, shows "Reward earned!" and closes itself after <see cref="EndHold"/>
 /// seconds (or at once on the close button); closed early it reports only the close, which
-/// earns nothing. It runs on real time, so it plays over a paused match.
+/// earns nothing. Its call to action ("VISIT THE DOJO") reports a click and nothing else: the
+/// sponsor is the game's own. It runs on real time, so it plays over a paused match.
 ///
 /// Whether a video is ready follows <see cref="VideoFill"/> (one per 30 s, and now and then
 /// none, drawn from the world's seed); none is ready while one plays. A reel that cannot dress
@@ -49,6 +50,7 @@ public sealed class SponsorReel : PageBase, IRewardedVideoProvider
     private VideoFill? _fill;
     private Action? _rewarded;
     private Action? _closed;
+    private Action? _clicked;
     private float _elapsed;
     private int _shownSecond = -1;
     private int _beat = -1;
@@ -64,7 +66,7 @@ public sealed class SponsorReel : PageBase, IRewardedVideoProvider
 
     private VideoFill Fill => _fill ??= new VideoFill(World.Random.Seed);
 
-    public void Show(Action rewarded, Action closed, Action failed)
+    public void Show(Action rewarded, Action closed, Action failed, Action clicked)
     {
         if (!DressFighters())
         {
@@ -73,7 +75,7 @@ public sealed class SponsorReel : PageBase, IRewardedVideoProvider
         }
 
         Fill.Shown(World.Time.RealtimeSinceStartup);
-        (_rewarded, _closed) = (rewarded, closed);
+        (_rewarded, _closed, _clicked) = (rewarded, closed, clicked);
         (_elapsed, _shownSecond, _beat, _rewardGiven) = (0f, -1, -1, false);
         _videosShown++;
         Show();
@@ -84,10 +86,13 @@ public sealed class SponsorReel : PageBase, IRewardedVideoProvider
     public void ButtonCloseClick()
     {
         Action? closed = _closed;
-        (_rewarded, _closed) = (null, null);
+        (_rewarded, _closed, _clicked) = (null, null, null);
         Hide();
         closed?.Invoke();
     }
+
+    /// <summary>The sponsor's call to action: counted as the video's click.</summary>
+    public void ButtonSponsorClick() => _clicked?.Invoke();
 
     public static SponsorReel Build(UiKit kit)
     {
@@ -106,6 +111,7 @@ public sealed class SponsorReel : PageBase, IRewardedVideoProvider
         kit.Label("Sponsor", t, "SPONSOR REEL", new Vector2(150f, -40f), new Vector2(280f, 40f), 26f, UiKit.Gold, UiKit.TopLeft);
         kit.Label("Slogan", t, "THE AURA DOJO", new Vector2(0f, 250f), new Vector2(900f, 80f), 64f, UiKit.Gold);
         kit.Label("Tagline", t, "Train harder. Hit brighter.", new Vector2(0f, 185f), new Vector2(900f, 50f), 32f, UiKit.Cream);
+        kit.Button("ButtonSponsor", t, "Green", "VISIT THE DOJO", new Vector2(0f, 105f), new Vector2(360f, 70f), reel.ButtonSponsorClick);
         reel.TxtCountdown = kit.Label("TxtCountdown", t, string.Empty, new Vector2(-230f, -55f), new Vector2(280f, 44f), 30f, UiKit.Cream, UiKit.TopRight);
         kit.Button("ButtonCloseVideo", t, "Round", null, new Vector2(-60f, -55f), new Vector2(76f, 76f), reel.ButtonCloseClick, "Close", UiKit.TopRight);
         reel.Progress = kit.Bar("ReelProgress", t, new Vector2(0f, 40f), new Vector2(1100f, 20f), UiKit.Gold, UiKit.Bottom);
@@ -162,7 +168,7 @@ public sealed class SponsorReel : PageBase, IRewardedVideoProvider
 
     private static void Perform(UiSkeletonView? fighter, string animation)
     {
-        if (fighter is { IsValid: true } && fighter.AnimationState!.Data.FindAnimation(animation) != null)
+        if (fighter is { Skeleton: not null } && fighter.AnimationState!.Data.FindAnimation(animation) != null)
         {
             fighter.AnimationState!.SetAnimation(animation, true);
         }
@@ -179,6 +185,6 @@ public sealed class SponsorReel : PageBase, IRewardedVideoProvider
 
         FighterFigure.Dress(LeftFighter, roster[(2 * _videosShown) % roster.Count]);
         FighterFigure.Dress(RightFighter, roster[((2 * _videosShown) + 1) % roster.Count]);
-        return LeftFighter.IsValid && RightFighter.IsValid;
+        return LeftFighter.Skeleton != null && RightFighter.Skeleton != null;
     }
 }

@@ -142,7 +142,7 @@ public sealed class TournamentPage : PageBase
             {
                 controller.GameMode = GameMode.Tournament;
                 Hide();
-                UiManager.Instance?.StartMatch(controller);
+                controller.StartGame();
             }
         });
     }

@@ -46,8 +46,8 @@ public sealed class ControlBindings
         (Super, "Space", "LeftShift", "RightShoulder"), (Back, "Escape", "", "Back"),
     ];
 
-    /// <summary>Kept for the debug panel's shortcuts; no control may take them.</summary>
-    public static readonly IReadOnlyList<string> ReservedKeys = ["F9", "F10", "F11", "F12"];
+    /// <summary>Kept for the debug panel's shortcuts and the full-screen toggle; no control may take them.</summary>
+    public static readonly IReadOnlyList<string> ReservedKeys = ["F6", "F7", "F8", "F11", "F12"];
 
     private readonly List<ControlBinding> _bindings = [];
     private PreferencesStore? _store;
@@ -82,7 +82,7 @@ public sealed class ControlBindings
     {
         if (ReservedKeys.Contains(key))
         {
-            return "the debug keys";
+            return "the debug and full-screen keys";
         }
 
         ControlBinding binding = Find(control);

@@ -219,6 +219,9 @@ public sealed class MatchControllerTests
         Assert.False(match.Player.Entity.ActiveSelf);
         Assert.Equal(0, PoolController.ObjPool!.SpawnedCount);
         Assert.Equal(0, PoolController.EffectPool!.SpawnedCount);
+
+        // The director's list of the last match is emptied when the next one loads.
+        match.Controller.StartGame();
         Assert.Empty(LevelManager.Instance!.Enemies);
     }
 

@@ -10,6 +10,7 @@ namespace AuraClash.Game.Tests.Screens;
 public sealed class RewardedVideoTests
 {
     private const string SeenCount = "ads_seen_Rewarded";
+    private const string ClickCount = "ads_click_Rewarded";
 
     [Theory]
     [InlineData(ScriptedVideoOutcome.Watched, true, new[] { AdsVideoEndError.None })]
@@ -19,7 +20,7 @@ public sealed class RewardedVideoTests
     {
         var host = new HeadlessHost();
         var provider = new ScriptedVideoProvider { Outcome = outcome, WaitForFinish = true };
-        var ads = new AdsManager(host.World, provider);
+        var ads = new AdsManager(provider);
         var results = new List<AdsVideoEndError>();
 
         Assert.Equal(shown, ads.ShowVideo(results.Add));
@@ -42,6 +43,8 @@ public sealed class RewardedVideoTests
         Assert.Equal([AdsVideoEndError.UserCancel], results);
         Assert.Equal(0, session.Videos.Shown);
         Assert.Equal(1, session.Store.GetInt(SeenCount, 1));
+        session.Videos.Click();
+        Assert.Equal(1, session.Store.GetInt(ClickCount, 1));
     }
 
     [Fact]
@@ -79,8 +82,12 @@ public sealed class RewardedVideoTests
         session.Scene.Ads.ShowVideo(results.Add);
         session.StepSeconds(5f);
 
+        session.Click(reel, "ButtonSponsor");
+        session.Click(reel, "ButtonSponsor");
+        Assert.True(reel.Entity.ActiveSelf); // the call to action is only counted
         session.Click(reel, "ButtonCloseVideo");
         session.StepSeconds(SponsorReel.Duration);
+        Assert.Equal(3, session.Store.GetInt(ClickCount, 1)); // two clicks reported, 1 and 2
 
         Assert.False(reel.Entity.ActiveSelf);
         Assert.Equal([AdsVideoEndError.UserCancel], results);

@@ -31,7 +31,7 @@ internal static partial class FolderRule
         ["services"] = ["shared", "content/sound", "progress"],
         ["services/web"] = ["shared"],
         ["services/analytics"] = ["shared", "progress"],
-        ["services/ads"] = ["shared", "services/analytics"],
+        ["services/ads"] = ["shared"],
         ["screens"] = ["shared", "fighters", "skills", "behaviours", "stages", "match", "progress", "services", "services/web", "services/analytics", "services/ads"],
         ["content"] = All,
         ["content/art"] = All,

@@ -12,9 +12,9 @@ namespace AuraClash.Game.Services.Ads;
 /// </summary>
 public sealed class AdsManager
 {
-    public AdsManager(World world, IRewardedVideoProvider provider)
+    public AdsManager(IRewardedVideoProvider provider)
     {
-        Client = new AdsNetworkClient(world, provider);
+        Client = new AdsNetworkClient(provider);
     }
 
     /// <summary>How a rewarded video ended for its caller.</summary>

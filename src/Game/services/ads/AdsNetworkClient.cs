@@ -1,6 +1,3 @@
-using AuraClash.Game.Services.Analytics;
-using AuraClash.Platform.Core;
-
 namespace AuraClash.Game.Services.Ads;
 
 /// <summary>
@@ -10,26 +7,36 @@ namespace AuraClash.Game.Services.Ads;
 /// before it, <see cref="AdsManager.AdsVideoEndError.UserCancel"/> otherwise; a rewarded notice
 /// after the close changes nothing. A video that fails to show forgets its caller without a call.
 /// A second video while one is open replaces the waiting caller.
+///
+/// Every video shown raises <see cref="VideoSeen"/>, and every press on its call to action
+/// <see cref="VideoClicked"/>: the game's scene counts them in analytics (this folder does not
+/// report by itself). A video that was not ready is not seen.
 /// </summary>
 public sealed class AdsNetworkClient
 {
     private readonly IRewardedVideoProvider _provider;
-    private readonly World _world;
     private readonly Action _onRewarded;
     private readonly Action _onClosed;
     private readonly Action _onShowFailed;
+    private readonly Action _onClicked;
     private Action<AdsManager.AdsVideoEndError>? _mOnAdsVideoEnd;
     private bool _mHaveReward;
     private bool _isOpen;
 
-    public AdsNetworkClient(World world, IRewardedVideoProvider provider)
+    public AdsNetworkClient(IRewardedVideoProvider provider)
     {
-        _world = world;
         _provider = provider;
         _onRewarded = OnRewarded;
         _onClosed = OnClosed;
         _onShowFailed = OnShowFailed;
+        _onClicked = () => VideoClicked?.Invoke();
     }
+
+    /// <summary>A rewarded video is being shown.</summary>
+    public event Action? VideoSeen;
+
+    /// <summary>The player pressed the call to action of the video playing.</summary>
+    public event Action? VideoClicked;
 
     /// <summary>The client of the current world's ads manager.</summary>
     public static AdsNetworkClient? Instance => AdsManager.Instance?.Client;
@@ -50,8 +57,8 @@ public sealed class AdsNetworkClient
         _mOnAdsVideoEnd = callback;
         _mHaveReward = false;
         _isOpen = true;
-        TrackingManager.Of(_world)?.TrackingRewardAdsSeen();
-        _provider.Show(_onRewarded, _onClosed, _onShowFailed);
+        VideoSeen?.Invoke();
+        _provider.Show(_onRewarded, _onClosed, _onShowFailed, _onClicked);
         return true;
     }
 
