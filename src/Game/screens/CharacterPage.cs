@@ -222,7 +222,7 @@ public sealed class CharacterPage : PageBase
         page._itemContainer = kit.Rect("Content", strip.Transform, Vector2.Zero, new Vector2(ItemSpacing, 400f)).Transform;
         page.MyScroll1 = strip.Entity.AddComponent<MyScroll1>();
         page.MyScroll1.UseRealIndex = true;
-        page.MyScroll1.MoveSpeed = 400f;
+        page.MyScroll1.MoveSpeed = 1500f;
         page.MyScroll1.CurSpeed = 0f;
         page.Selected = BuildMarker(kit, t);
 
@@ -318,6 +318,19 @@ public sealed class CharacterPage : PageBase
         {
             objButtonUnlockByReward?.SetActive(true);
             txtRewardValue?.Text = VideoCount(unlockInfor.NumWatched, infor.AdsValue);
+        }
+
+        // One way to pay stands in the middle; two stand side by side.
+        bool both = infor.CoinValue > 0f && infor.AdsValue > 0f;
+        PlaceButton(objButtonUnlockByCoin, both ? -150f : 0f);
+        PlaceButton(objButtonUnlockByReward, both ? 150f : 0f);
+    }
+
+    private static void PlaceButton(Entity? button, float x)
+    {
+        if (button?.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
         }
     }
 
