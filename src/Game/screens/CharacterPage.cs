@@ -5,7 +5,6 @@ using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Game.Progress;
 using AuraClash.Game.Services;
-using AuraClash.Game.Services.Ads;
 using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
@@ -149,51 +148,19 @@ public sealed class CharacterPage : PageBase
 
     public void ButtonUnlockByCoinClick()
     {
-        if (CurCharacterInfor == null)
+        if (CurCharacterInfor != null && CharacterUnlockOffer.PayCoins(CurCharacterInfor))
         {
-            return;
+            UnlockCharacter();
         }
-
-        int price = (int)CurCharacterInfor.CoinValue;
-        if (GameData.TotalCoin < price)
-        {
-            NotifyManager.Instance?.ShowNotify(NotifyManager.NotEnoughCoin);
-            return;
-        }
-
-        GameData.AddCoins(-price);
-        UnlockCharacter();
     }
 
     /// <summary>One more video toward the viewed character; it opens once enough were watched, closed early or not.</summary>
     public void ButtonUnlockByAdsClick()
     {
-        if (AdsManager.Instance is not { } ads || !ads.IsVideoAvaiable())
+        if (CurCharacterInfor != null && CurCharacterUnlock != null)
         {
-            NotifyManager.Instance?.ShowAdsAreNotAvailable();
-            return;
+            CharacterUnlockOffer.WatchVideo(World, CurCharacterInfor, CurCharacterUnlock, UnlockCharacter, count => txtRewardValue?.Text = count);
         }
-
-        CharacterInfor? infor = CurCharacterInfor;
-        CharacterUnlockInfor? unlock = CurCharacterUnlock;
-        ads.ShowVideo(_ =>
-        {
-            if (infor == null || unlock == null)
-            {
-                return;
-            }
-
-            TrackingManager.Of(World)?.TrackCharacterVideoWatched(infor.Name);
-            unlock.NumWatched++;
-            if (infor.AdsValue <= unlock.NumWatched)
-            {
-                UnlockCharacter();
-            }
-            else
-            {
-                txtRewardValue?.Text = VideoCount(unlock.NumWatched, infor.AdsValue);
-            }
-        });
     }
 
     /// <summary>Opens the viewed character at once (for a cheat or a scene's control).</summary>
@@ -277,8 +244,6 @@ public sealed class CharacterPage : PageBase
         MyScroll1.FocusIndex(current);
     }
 
-    private static string VideoCount(int watched, float needed) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", watched, needed);
-
     private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     private IEnumerator SizeItemsAfterLayout()
@@ -317,22 +282,15 @@ public sealed class CharacterPage : PageBase
         if (infor.AdsValue > 0f)
         {
             objButtonUnlockByReward?.SetActive(true);
-            txtRewardValue?.Text = VideoCount(unlockInfor.NumWatched, infor.AdsValue);
+            txtRewardValue?.Text = CharacterUnlockOffer.VideoCount(unlockInfor.NumWatched, infor.AdsValue);
         }
 
         // One way to pay stands in the middle; two stand side by side.
         bool both = infor.CoinValue > 0f && infor.AdsValue > 0f;
-        PlaceButton(objButtonUnlockByCoin, both ? -150f : 0f);
-        PlaceButton(objButtonUnlockByReward, both ? 150f : 0f);
+        UiKit.PlaceAtX(objButtonUnlockByCoin, both ? -150f : 0f);
+        UiKit.PlaceAtX(objButtonUnlockByReward, both ? 150f : 0f);
     }
 
-    private static void PlaceButton(Entity? button, float x)
-    {
-        if (button?.GetComponent<RectTransform>() is { } rect)
-        {
-            rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
-        }
-    }
 
     private void HideButtons()
     {

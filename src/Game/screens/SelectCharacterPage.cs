@@ -1,9 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Game.Progress;
-using AuraClash.Game.Services.Ads;
 using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
@@ -67,6 +65,12 @@ public sealed class SelectCharacterPage : PageBase
     {
         base.Show();
         TxtButton?.Text = IsTournament ? TournamentButtonText : StoryButtonText;
+    }
+
+    public override void Hide()
+    {
+        SelectCharacterUnlockPopup?.Hide();
+        base.Hide();
     }
 
     public void UpdateState()
@@ -153,50 +157,18 @@ public sealed class SelectCharacterPage : PageBase
 
     public void ButtonUnlockByCoinClick()
     {
-        if (CurCharacterInfor == null)
+        if (CurCharacterInfor != null && CharacterUnlockOffer.PayCoins(CurCharacterInfor))
         {
-            return;
+            UnlockCharacter();
         }
-
-        int price = (int)CurCharacterInfor.CoinValue;
-        if (GameData.TotalCoin < price)
-        {
-            NotifyManager.Instance?.ShowNotify(NotifyManager.NotEnoughCoin);
-            return;
-        }
-
-        GameData.AddCoins(-price);
-        UnlockCharacter();
     }
 
     public void ButtonUnlockByAdsClick()
     {
-        if (AdsManager.Instance is not { } ads || !ads.IsVideoAvaiable())
+        if (CurCharacterInfor != null && CurCharacterUnlock != null)
         {
-            NotifyManager.Instance?.ShowAdsAreNotAvailable();
-            return;
+            CharacterUnlockOffer.WatchVideo(World, CurCharacterInfor, CurCharacterUnlock, UnlockCharacter, count => txtRewardValue?.Text = count);
         }
-
-        CharacterInfor? infor = CurCharacterInfor;
-        CharacterUnlockInfor? unlock = CurCharacterUnlock;
-        ads.ShowVideo(_ =>
-        {
-            if (infor == null || unlock == null)
-            {
-                return;
-            }
-
-            TrackingManager.Of(World)?.TrackCharacterVideoWatched(infor.Name);
-            unlock.NumWatched++;
-            if (infor.AdsValue <= unlock.NumWatched)
-            {
-                UnlockCharacter();
-            }
-            else
-            {
-                txtRewardValue?.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", unlock.NumWatched, infor.AdsValue);
-            }
-        });
     }
 
     public static SelectCharacterPage Build(UiKit kit)
@@ -221,7 +193,7 @@ public sealed class SelectCharacterPage : PageBase
         kit.Panel("GridPanel", t, new Vector2(200f, -20f), new Vector2(810f, 540f));
         page.CellParent = kit.Rect("Cells", t, GridCentre, new Vector2(780f, 510f)).Transform;
         page._locks = kit.Canvas("Locks", ScreenOrder.Menus + 1, t).Transform;
-        page.SelectCharacterUnlockPopup = SelectCharacterUnlockPopup.Build(kit, t, page);
+        page.SelectCharacterUnlockPopup = SelectCharacterUnlockPopup.Build(kit, page);
         page.txtCoinValue = page.SelectCharacterUnlockPopup.TxtCoin;
         page.txtRewardValue = page.SelectCharacterUnlockPopup.TxtAds;
         root.SetActive(true);

@@ -49,28 +49,33 @@ public sealed class SelectCharacterUnlockPopup : Component
 
             if (infor.AdsValue > 0f)
             {
-                TxtAds?.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", record.NumWatched, infor.AdsValue);
+                TxtAds?.Text = CharacterUnlockOffer.VideoCount(record.NumWatched, infor.AdsValue);
                 BtnAdsUnlock?.SetActive(true);
             }
         }
 
+        // One way to pay stands in the middle; two stand side by side.
+        bool both = infor.LevelUnlock <= 0f && infor.CoinValue > 0f && infor.AdsValue > 0f;
+        UiKit.PlaceAtX(BtnCoinUnlock, both ? -135f : 0f);
+        UiKit.PlaceAtX(BtnAdsUnlock, both ? 135f : 0f);
         Entity.SetActive(true);
     }
 
+
     public void Hide() => Entity.SetActive(false);
 
-    public static SelectCharacterUnlockPopup Build(UiKit kit, Transform parent, SelectCharacterPage page)
+    /// <summary>A canvas of its own over the page, so the page's figures stay beneath it; the page hides it with itself.</summary>
+    public static SelectCharacterUnlockPopup Build(UiKit kit, SelectCharacterPage page)
     {
-        // A canvas of its own, so the figures of the page beneath stay beneath it.
-        Entity root = kit.Canvas(nameof(SelectCharacterUnlockPopup), ScreenOrder.Dialogs, parent);
+        Entity root = kit.Canvas(nameof(SelectCharacterUnlockPopup), ScreenOrder.Dialogs);
         root.SetActive(false);
         SelectCharacterUnlockPopup popup = root.AddComponent<SelectCharacterUnlockPopup>();
         Transform t = root.Transform;
         kit.Veil(t, 0.65f);
         kit.Panel("Panel", t, new Vector2(0f, -10f), new Vector2(600f, 520f));
-        kit.Image("Ribbon", t, "Ribbon", new Vector2(0f, 235f), new Vector2(420f, 84f)).RaycastTarget = false;
-        kit.Label("Title", t, "LOCKED", new Vector2(0f, 239f), new Vector2(380f, 56f), 38f, UiKit.Cream);
-        kit.Button("ButtonClose", t, "Round", null, new Vector2(270f, 215f), new Vector2(70f, 70f), popup.Hide, "Close");
+        kit.Image("Ribbon", t, "Ribbon", new Vector2(0f, 222f), new Vector2(420f, 84f)).RaycastTarget = false;
+        kit.Label("Title", t, "LOCKED", new Vector2(0f, 226f), new Vector2(380f, 56f), 38f, UiKit.Cream);
+        kit.Button("ButtonClose", t, "Round", null, new Vector2(265f, 205f), new Vector2(70f, 70f), popup.Hide, "Close");
         kit.Glow("Glow", t, new Vector2(0f, 40f), new Vector2(320f, 320f), new Color(0.55f, 0.35f, 1f, 0.5f));
         popup.CharacterView = FighterFigure.Make(kit.World, "CharacterView", t, new Vector2(0f, -95f), 95f);
         popup.TxtName = kit.Label("TxtName", t, string.Empty, new Vector2(0f, -125f), new Vector2(500f, 48f), 36f, UiKit.Gold);
