@@ -13,7 +13,8 @@ namespace AuraClash.Game.Screens;
 /// their number, closed ones are dimmed behind a lock, every third is a boss level wearing the
 /// boss's figure. The items are laid out on the map's first frame, one per level of the director;
 /// afterwards they refresh when the map is shown with <see cref="IsNeedUpdate"/> raised (a level
-/// opened), and pop in one after another each time it is shown.
+/// opened), and pop in one after another each time it is shown, the furthest open level scrolled
+/// into view.
 ///
 /// Choosing an open level enters it: the map hides and the story match starts behind the loading
 /// screen with the chosen level. Choosing a boss level first tells which character it unlocks
@@ -171,6 +172,7 @@ public sealed class LevelPage : PageBase
             UpdateInfors();
         }
 
+        ScrollToLatestOpen();
         RunAppearAnim();
     }
 
@@ -200,6 +202,20 @@ public sealed class LevelPage : PageBase
         }
 
         UpdateInfors();
+        ScrollToLatestOpen();
+    }
+
+    // The furthest open level comes into the middle of the view (as far as the trail's ends allow).
+    private void ScrollToLatestOpen()
+    {
+        int latest = Levels.FindLastIndex(item => item.IsOpen);
+        if (Scroll == null || _group == null || latest < 0)
+        {
+            return;
+        }
+
+        float range = _group.SizeDelta.X - Canvas.ReferenceSize.X;
+        Scroll.NormalizedPosition = range <= 0f ? 0f : (ItemPosition(latest).X - (Canvas.ReferenceSize.X * 0.5f)) / range;
     }
 
     private LevelItemUi BuildItem(int level)

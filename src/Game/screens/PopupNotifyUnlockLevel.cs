@@ -56,14 +56,7 @@ public sealed class PopupNotifyUnlockLevel : PageBase
         root.SetActive(false);
         PopupNotifyUnlockLevel page = root.AddComponent<PopupNotifyUnlockLevel>();
         Transform t = root.Transform;
-        kit.Veil(t);
-        kit.Panel("Panel", t, new Vector2(0f, -10f), new Vector2(640f, 540f));
-        kit.Image("Ribbon", t, "Ribbon", new Vector2(0f, 245f), new Vector2(480f, 90f)).RaycastTarget = false;
-        kit.Label("Title", t, "NEW FIGHTER!", new Vector2(0f, 250f), new Vector2(440f, 60f), 38f, UiKit.Cream);
-        kit.Glow("Glow", t, new Vector2(0f, 50f), new Vector2(360f, 360f), UiKit.Gold with { A = 0.6f });
-        RectTransform stand = kit.Rect("Stand", t, new Vector2(0f, -80f), new Vector2(10f, 10f));
-        page.ImgPreview = FighterFigure.Make(kit.World, "ImgPreview", stand.Transform, Vector2.Zero, 100f);
-        page.TxtContent = kit.Label("TxtContent", t, string.Empty, new Vector2(0f, -130f), new Vector2(580f, 44f), 30f, UiKit.Gold);
+        (page.ImgPreview, page.TxtContent) = kit.FighterDialog(t, "NEW FIGHTER!", UiKit.Gold);
         kit.Button("ButtonGet", t, "Green", "GET", new Vector2(-130f, -210f), new Vector2(220f, 76f), page.ButtonGetClick);
         kit.Button("ButtonEquip", t, "Orange", "EQUIP", new Vector2(130f, -210f), new Vector2(220f, 76f), page.ButtonEquipClick);
         root.SetActive(true);

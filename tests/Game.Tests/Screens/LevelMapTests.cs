@@ -15,8 +15,8 @@ public sealed class LevelMapTests
         game.OpenLevelMap();
         LevelPage map = game.Ui.LevelPage!;
         Assert.False(game.Ui.TabPage!.Entity.ActiveSelf);
-        Assert.Equal(30, map.Levels.Count); // the campaign
-        Assert.Equal(Enumerable.Range(1, 10).Select(n => 3 * n), map.Levels.Where(l => l.isBossLevel).Select(l => l.Level + 1));
+        Assert.Equal(LevelManager.Instance!.NumLevels, map.Levels.Count);
+        Assert.Equal(Enumerable.Range(1, map.Levels.Count / 3).Select(k => 3 * k), map.Levels.Where(l => l.isBossLevel).Select(l => l.Level + 1));
         Assert.True(map.Levels[0].IsOpen);
         Assert.All(map.Levels.Skip(1), item => Assert.False(item.IsOpen));
         Assert.False(map.Levels[1]._txtLevel!.Enabled);
@@ -30,7 +30,7 @@ public sealed class LevelMapTests
         game.Popup.ShowComplete();
         game.Step();
         game.Click(game.Popup, "ButtonMenu");
-        game.StepSeconds(1f);
+        game.StepSeconds(2f);
 
         Assert.True(map.Entity.ActiveSelf);
         Assert.True(map.Levels[1].IsOpen);
@@ -39,7 +39,70 @@ public sealed class LevelMapTests
         Assert.All(map.Levels[0].Dots, dot => Assert.Equal(AuraClash.Platform.Core.Color.White, dot.Color));
         Assert.All(map.Levels[1].Dots, dot => Assert.Equal(LevelItemUi.DimDot, dot.Color));
         Assert.False(map.Levels[2].IsOpen);
-        Assert.Equal(Vector3One, map.Levels[11].Transform.LocalScale); // popped in again
+        Assert.Equal(Vector3One, map.Levels[^1].Transform.LocalScale); // popped in again
+    }
+
+    [Fact]
+    public void From_the_main_menu_level_1_is_chosen_on_the_map_won_its_reward_taken_and_level_2_is_open_on_the_map()
+    {
+        using var game = new GameSession();
+        game.OpenLevelMap();
+        LevelPage map = game.Ui.LevelPage!;
+        Assert.False(map.Levels[1].IsOpen);
+        game.Click(map, "Level 1");
+        Assert.True(game.Host.StepUntil(() => GameController.GameState == GameState.Playing && game.Hud.Entity.ActiveSelf, 180));
+
+        // The fight: each enemy is struck down as it comes in, until the director ends the level.
+        LevelManager director = LevelManager.Instance!;
+        for (int frame = 0; frame < 60 * 120 && GameController.GameState == GameState.Playing; frame++)
+        {
+            if (director.Enemies.Find(e => !e.IsDead) is { } enemy)
+            {
+                enemy.CharacterHp!.SubHp(100_000f);
+            }
+
+            game.Step();
+        }
+
+        Assert.Equal(GameState.Complete, GameController.GameState);
+        Assert.True(game.Host.StepUntil(() => game.Popup.Entity.ActiveSelf, 60 * 10), "the completion popup never came");
+        int before = GameData.TotalCoin;
+        game.Click(game.Popup, "ButtonMenu");
+        game.StepSeconds(2f);
+
+        Assert.True(map.Entity.ActiveSelf);
+        Assert.True(GameData.TotalCoin >= before);
+        Assert.True(map.Levels[1].IsOpen);
+        Assert.False(LockShown(map.Levels[1]));
+        Assert.False(map.Levels[2].IsOpen);
+        game.Click(map, "Level 2");
+        Assert.Equal(1, director.CurLevelIndex);
+        Assert.True(game.Host.StepUntil(() => GameController.GameState == GameState.Playing, 180));
+    }
+
+    [Fact]
+    public void A_boss_level_first_tells_which_fighter_it_unlocks_and_its_ok_enters_the_level()
+    {
+        using var game = new GameSession();
+        GameData.Instance!.LevelUnlock.UnlockLevel(1);
+        GameData.Instance.LevelUnlock.UnlockLevel(2);
+        LevelPage.IsNeedUpdate = true;
+        game.OpenLevelMap();
+        int boss = game.Popup.GetSkinIndexByBossLevel(2);
+        Assert.True(boss >= 0, "level 3 closes on no catalogue character");
+        Assert.True(game.Ui.LevelPage!.Levels[2].Transform.Find(LevelItemUi.BossViewName)!.Entity.ActiveSelf); // the boss's figure
+        Assert.False(game.Ui.LevelPage.Levels[1].Transform.Find(LevelItemUi.BossViewName)!.Entity.ActiveSelf);
+
+        game.Click(game.Ui.LevelPage!, "Level 3");
+        ThongBaoPage notice = game.Ui.ThongBaoPage!;
+        Assert.True(notice.Entity.ActiveSelf);
+        Assert.Equal(GameData.Instance.CharacterInfors[boss].Name + ThongBaoPage.UnlockText, notice.TxtContent!.Text);
+        Assert.True(game.Ui.LevelPage.Entity.ActiveSelf);
+
+        game.Click(notice, "ButtonOk");
+        Assert.False(game.Ui.LevelPage.Entity.ActiveSelf);
+        Assert.Equal(2, LevelManager.Instance!.CurLevelIndex);
+        Assert.True(game.Host.StepUntil(() => GameController.GameState == GameState.Playing, 180));
     }
 
     [Fact]
@@ -60,6 +123,27 @@ public sealed class LevelMapTests
         Assert.Equal(0, LevelManager.Instance.CurLevelIndex);
         Assert.Equal(GameMode.StoryMode, game.Controller.GameMode);
         Assert.True(game.Host.StepUntil(() => GameController.GameState == GameState.Playing && game.Hud.Entity.ActiveSelf, 180));
+    }
+
+    [Fact]
+    public void The_map_opens_scrolled_to_the_furthest_open_level_and_it_can_be_pressed()
+    {
+        using var game = new GameSession();
+        for (int level = 1; level < 10; level++)
+        {
+            GameData.Instance!.LevelUnlock.UnlockLevel(level);
+        }
+
+        LevelPage.IsNeedUpdate = true; // as the level director raises it when it opens a level
+
+        game.OpenLevelMap();
+        LevelPage map = game.Ui.LevelPage!;
+        var shown = map.Levels[9].Entity.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.InRange(shown.Center.X, 400f, 880f);
+
+        game.Click(map, "Level 10");
+        Assert.Equal(9, LevelManager.Instance!.CurLevelIndex);
+        Assert.False(map.Entity.ActiveSelf);
     }
 
     [Theory]
