@@ -133,6 +133,13 @@ public sealed class TournamentPage : PageBase
         }
 
         CharacterInfor player = data.CharacterInfors[data.TournamentUnlock.CurPlayerIndex];
+        if (UiManager.Instance?.LoadingPageWithCharacter is { } versus)
+        {
+            versus.TxtName1?.Text = player.Name.ToUpperInvariant();
+            versus.TxtName2?.Text = opponent.Name.ToUpperInvariant();
+            versus.TxtRound?.Text = RoundText(data.TournamentUnlock.CurRound);
+        }
+
         UiManager.Instance?.LoadingPageWithCharacter?.ShowLoading(player.SkeletonIndex, opponent.SkeletonIndex, player.SkinName, opponent.SkinName, () =>
         {
             TournamentUnlock bracket = data.TournamentUnlock;

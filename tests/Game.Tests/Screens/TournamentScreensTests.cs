@@ -211,8 +211,12 @@ public class TournamentScreensTests
     // The fight button, the two fighters for 2 s, the loading bar, then the match.
     private static void JoinMatch(GameSession game, TournamentPage page)
     {
+        string opponent = Bracket(game).GetTargetSkinName()!.Name.ToUpperInvariant();
         game.Click(page, "ButtonJoinTournament");
-        Assert.True(game.Ui.LoadingPageWithCharacter!.Entity.ActiveSelf);
+        LoadingPageWithCharacter versus = game.Ui.LoadingPageWithCharacter!;
+        Assert.True(versus.Entity.ActiveSelf);
+        Assert.Equal(opponent, versus.TxtName2!.Text);
+        Assert.Equal(page.TxtRound!.Text, versus.TxtRound!.Text);
         Assert.True(game.Host.StepUntil(() => GameController.GameState == GameState.Playing && game.Hud.Entity.ActiveSelf, 400));
         Assert.False(page.Entity.ActiveSelf);
         Assert.Equal(GameMode.Tournament, game.Controller.GameMode);
