@@ -313,7 +313,7 @@ public sealed class CharacterPage : PageBase
         item.UpdateState();
         OnCharacterItemUiClick(item);
         Data?.CharacterUnlock.Save();
-        ScreenFlags.Current[ScreenFlags.SelectCharacterPage] = true;
+        SelectCharacterPage.IsNeedUpdate = true;
     }
 
     private void EquipCharacter()

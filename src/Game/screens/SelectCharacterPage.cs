@@ -203,7 +203,8 @@ public sealed class SelectCharacterPage : PageBase
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (IsInited && IsNeedUpdate)
+        // The roster's flag counts too: the win popups raise only that one when they open a fighter.
+        if (IsInited && (IsNeedUpdate || CharacterPage.IsNeedUpdate))
         {
             IsNeedUpdate = false;
             UpdateState();

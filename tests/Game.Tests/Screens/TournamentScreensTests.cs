@@ -167,6 +167,22 @@ public class TournamentScreensTests
     }
 
     [Fact]
+    public void A_fighter_opened_by_a_win_shows_open_on_the_choice_the_next_time_it_opens()
+    {
+        using var game = new GameSession();
+        SelectCharacterPage choice = OpenTournament(game);
+        game.PressBack();
+        Assert.True(game.Ui.TabPage!.Entity.ActiveSelf);
+
+        // What the completion popup does when a win opens a fighter.
+        game.World.GetService<GameData>()!.CharacterUnlock.Items[Veyla].IsOpen = true;
+        CharacterPage.IsNeedUpdate = true;
+        OpenTournament(game);
+        Assert.False(choice.Cells[Veyla].Lock!.ActiveSelf);
+        Assert.True(choice.Cells[Veyla + 1].Lock!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_level_character_names_its_level_and_the_story_choice_equips_the_story_character()
     {
         using var game = new GameSession();
