@@ -22,8 +22,8 @@ namespace AuraClash.Game.Screens;
 /// </summary>
 public sealed class SelectCharacterPage : PageBase
 {
-    public const string TournamentButtonText = "JOIN\nTOURNAMENT";
-    public const string StoryButtonText = "FIGHT!";
+    public const string TournamentButtonText = "JOUN\r\nTOURNAMENT";
+    public const string StoryButtonText = "FIGHTER";
 
     private const int Columns = 10;
     private static readonly Vector2 CellSize = new(74f, 92f);
