@@ -1,13 +1,15 @@
 using System.Text.Json;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Progress;
+using AuraClash.Game.Stages;
 
 namespace AuraClash.Game.Content;
 
 /// <summary>
 /// Reads the authored data files of a data folder into <see cref="GameContent"/>:
 /// characters.json {"Items":[CharacterInfor…]}, ultimates.json {"Ultimates":[UltimateDataItem…]},
-/// enemy-levels.json {"Items":[EnemyLevel…]} and tournament.json {"Rows":[TournamentRownData…]}.
+/// enemy-levels.json {"Items":[EnemyLevel…]}, tournament.json {"Rows":[TournamentRownData…]}
+/// and stages.json {"Items":[BackgroundInfor…]} (vectors as {"X":…,"Y":…,"Z":…}, missing parts 0).
 /// Keys are the records' field names, case-sensitive; enums are whole numbers.
 ///
 /// Loading never throws on bad data. A missing file, malformed JSON, an unknown or repeated
@@ -36,6 +38,8 @@ public static class ContentLoader
                 Rows = ContentListFile.Read<TournamentRownData>(dataDir, ContentEntries.TournamentFile, nameof(TournamentData.Rows),
                     (i, _) => ContentEntries.TournamentRound(i), problems),
             },
+            Backgrounds = ContentListFile.Read<BackgroundInfor>(dataDir, ContentEntries.StagesFile, "Items",
+                (i, e) => ContentEntries.Stage(i, DataFile.TextField(e, nameof(BackgroundInfor.Name))), problems),
         };
         return (content, problems);
     }

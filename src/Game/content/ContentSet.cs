@@ -64,7 +64,7 @@ public sealed class ContentSet
     /// <summary>The data files read by name (the behaviours folder is read whole), relative to the data folder.</summary>
     private static IEnumerable<string> NamedFiles =>
     [
-        ContentEntries.CharactersFile, ContentEntries.UltimatesFile, ContentEntries.EnemyLevelsFile, ContentEntries.TournamentFile,
+        ContentEntries.CharactersFile, ContentEntries.UltimatesFile, ContentEntries.EnemyLevelsFile, ContentEntries.TournamentFile, ContentEntries.StagesFile,
         SkinCatalogue.File, SoundDataReader.FileName, .. FighterBuild.All.Select(FighterSkeletons.DataPath),
     ];
 

@@ -1,13 +1,15 @@
 using AuraClash.Game.Content.Skeletons;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Progress;
+using AuraClash.Game.Stages;
 
 namespace AuraClash.Game.Content;
 
 /// <summary>
 /// The authored game data read from data/: the character catalogue (list index = character
 /// index), the ultimate definitions, the enemy timing rows (indexed by <see cref="EType"/>)
-/// and the tournament difficulty rows (indexed by round).
+/// the tournament difficulty rows (indexed by round) and the stage descriptions (indexed by
+/// a level's background index).
 /// </summary>
 public sealed class GameContent
 {
@@ -18,6 +20,7 @@ public sealed class GameContent
     public UltimateData UltimateData = new();
     public List<EnemyLevel> EnemyLevels = [];
     public TournamentData TournamentData = new();
+    public List<BackgroundInfor> Backgrounds = [];
 
     /// <summary>
     /// Gives a catalogue that lost every character (a missing or damaged characters.json) one
