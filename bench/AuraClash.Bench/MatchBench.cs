@@ -30,7 +30,7 @@ public static class MatchBench
 
         SandboxScene scene = SandboxScene.Build(host.World, new SandboxOptions
         {
-            DataDir = FindDataDir(),
+            DataDir = ContentFolder.Shipped(),
             EnemyPositions = positions,
             WithKeyboardControl = false,
         });
@@ -61,19 +61,5 @@ public static class MatchBench
             enemy.SetPosition(positions[i]);
             enemy.TakeDam(10f, false, player.Transform.Position, player);
         }
-    }
-
-    private static string FindDataDir()
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "data");
-            if (File.Exists(Path.Combine(candidate, "characters.json")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No data folder with characters.json above " + AppContext.BaseDirectory);
     }
 }

@@ -12,7 +12,7 @@ public static class Program
             case "skeleton":
                 // "skeleton --shipped [DIR]" poses the real fighter sets from data/ instead of the synthetic one.
                 return SkeletonPoseBench.Run(args.Length > 1 && args[1] == "--shipped"
-                    ? (args.Length > 2 ? args[2] : Game.Content.DataCheck.DefaultDataDir())
+                    ? (args.Length > 2 ? args[2] : Game.Content.ContentFolder.Shipped())
                     : null);
             case "trees":
                 return BehaviourTreeBench.Run();

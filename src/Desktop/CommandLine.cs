@@ -29,18 +29,12 @@ public sealed record HostOptions
     /// <summary>Wait for the display's refresh; on unless turned off.</summary>
     public bool VSync { get; init; } = true;
 
-    /// <summary>The benchmark scene with this many moving sprites, vsync off and no frame cap.</summary>
-    public int BenchSprites { get; init; }
-
-    /// <summary>A bare drawing loop of this many sprites instead of the game (benchmark baseline).</summary>
-    public int BareLoopSprites { get; init; }
-
-    /// <summary>With <see cref="Frames"/>: print the bytes the loop allocated per frame over the second half of the run.</summary>
-    public bool AllocReport { get; init; }
+    /// <summary>Frames per second the loop may run at most (0 = no cap of its own; vsync, when on, still paces it).</summary>
+    public int MaxFrameRate { get; init; }
 
     public bool ShowHelp { get; init; }
 
-    /// <summary>Run the fighting sandbox instead of the demo scene.</summary>
+    /// <summary>The fighting sandbox, which is also what a run with no scene option opens.</summary>
     public bool Sandbox { get; init; }
 
     /// <summary>Run the character gallery, starting at this page (from 0).</summary>
@@ -77,17 +71,15 @@ public static class CommandLine
     public const string Usage =
         """
         usage: AuraClash [options]
-          --frames N            quit after N frames
+          --frames N            quit after N frames of the game (the loading screen's frames do not count)
           --screenshot FILE     save the last frame drawn as a PNG file
           --data-dir DIR        folder for saves and logs (default: the user's data folder)
           --seed N              seed of the random source
           --windowed            run in a window
           --fullscreen          run full screen
-          --vsync on|off        wait for the display's refresh (default on)
-          --bench-sprites N     benchmark: N moving sprites (the bare loop's picture), vsync off, no frame cap
-          --bare-loop N         benchmark: a bare loop drawing N sprites
-          --alloc-report        with --frames: print alloc-bytes-per-frame over the second half of the run
-          --sandbox             the fighting sandbox: walk, punch (J), dash (K)
+          --vsync on|off        wait for the display's refresh (default on); off also lifts a scene's own frame cap
+          --max-fps N           run at most N frames per second
+          --sandbox             the fighting sandbox (the default): walk, punch (J), dash (K)
           --gallery             the character gallery: fighters playing their moves, left/right turn pages
           --gallery-page N      the gallery, opened at page N (from 0)
           --check-data [DIR]    check the content of DIR (default: the shipped data) and exit
@@ -147,12 +139,8 @@ public static class CommandLine
                 return (o with { WindowMode = WindowModeOption.Fullscreen }, false, null);
             case "--frames":
                 return WithCount(name, value, n => o with { Frames = n });
-            case "--bench-sprites":
-                return WithCount(name, value, n => o with { BenchSprites = n, VSync = false });
-            case "--alloc-report":
-                return (o with { AllocReport = true }, false, null);
-            case "--bare-loop":
-                return WithCount(name, value, n => o with { BareLoopSprites = n, VSync = false });
+            case "--max-fps":
+                return WithCount(name, value, n => o with { MaxFrameRate = n });
             case "--seed":
                 return int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)
                     ? (o with { Seed = seed }, true, null)

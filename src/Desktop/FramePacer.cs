@@ -12,6 +12,22 @@ internal sealed class FramePacer
 {
     public const int Unlimited = 300;
 
+    /// <summary>The loading screen needs no more than this.</summary>
+    public const int LoadingFrameRate = 60;
+
+    /// <summary>Recorded and replayed runs are paced at their fixed step, so a recording is played at the speed it was made.</summary>
+    public const int FixedStepFrameRate = 60;
+
+    /// <summary>
+    /// The rate to pace a frame at: a fixed-step run's; else <c>--max-fps</c> when given; else, with
+    /// vsync off, none (the player asked for every frame the machine can make); else what the scene asks.
+    /// </summary>
+    public static int TargetFor(HostOptions options, int sceneFrameRate) =>
+        options.FixedStep ? FixedStepFrameRate
+        : options.MaxFrameRate > 0 ? options.MaxFrameRate
+        : !options.VSync ? Unlimited
+        : sceneFrameRate;
+
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _nextTick;
 

@@ -1,37 +1,43 @@
+using System.Diagnostics;
 using AuraClash.Desktop.Audio;
 using AuraClash.Desktop.Haptics;
 using AuraClash.Desktop.Input;
 using AuraClash.Desktop.Rendering;
 using AuraClash.Game.Match;
 using AuraClash.Game.Services.Analytics;
-using AuraClash.Platform.Audio;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Haptics;
 using AuraClash.Platform.Input;
 using AuraClash.Platform.Preferences;
 using AuraClash.Platform.Rendering;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 
 namespace AuraClash.Desktop;
 
 /// <summary>
-/// The window and its loop. Start-up (<see cref="Initialize"/>, <see cref="LoadContent"/>):
-/// the world with its seed, log, preferences, analytics folder, audio, haptics and text measure; the replay
-/// session (<c>--record</c>, <c>--replay</c>); keyboard and gamepad sources, unless a replay
-/// supplies the controls; then the scene builds itself. Every frame, with a variable time step
-/// (exactly 1/60 s, paced at 60 frames a second, while recording or replaying):
-/// window keys (F11 or Alt+Enter toggle full screen), pointers to the scene and then shared
-/// between the world's UI and the scene's on-screen controls (not in a replay, whose controls
-/// come from the file alone), one world step on
-/// the real time that passed; then the render list is built and drawn letterboxed, a
-/// screenshot is taken on the last frame of a <c>--frames</c> run, and the loop waits for the
-/// world's target frame rate. The run ends when the window closes, the world asks to quit, or
-/// the frame count is reached, or the replay has played its last frame (with
-/// <c>--alloc-report</c> it then prints the bytes allocated per frame over the run's second
-/// half). The window losing and regaining focus is reported to analytics as the game's pause and
-/// resume. When the loop ends the session is closed, analytics write and send what they hold, and
-/// <c>--report</c> is written. One per process.
+/// The window and its loop. Made before the window shows: the world with its seed, log,
+/// preferences, audio, haptics and text measure, and the replay session (<c>--record</c>,
+/// <c>--replay</c>), so a bad replay or an unwritable recording stops the run before it starts;
+/// keyboard and gamepad sources are added unless a replay supplies the controls.
+///
+/// Then the loading screen shows while the scene builds itself on a loading thread
+/// (<see cref="SceneLoader"/>); once built, its sounds and the glyphs of the typeface are made
+/// ready on the device, and the game's frames begin. Every game frame, with a variable time step
+/// (exactly 1/60 s, paced at 60 frames a second, while recording or replaying): window keys
+/// (F11 or Alt+Enter toggle full screen), pointers to the scene and then shared between the
+/// world's UI and the scene's on-screen controls (not in a replay, whose controls come from the
+/// file alone), one world step; then the render list is built and drawn letterboxed and the
+/// loop waits as <see cref="FramePacer.TargetFor"/> says.
+///
+/// The run ends when the window closes, the world asks to quit, the frame count of
+/// <c>--frames</c> is reached, the replay has played its last frame, or <see cref="RequestEnd"/>
+/// is called (a signal); the last frame is still drawn and saved for <c>--screenshot</c>. When
+/// the loop ends the recording is closed and <c>--report</c> is written. An output that cannot
+/// be written does not stop the others: its problem joins <see cref="Failures"/>; analytics write
+/// and send what they hold. The window losing and regaining focus is reported to analytics as the
+/// game's pause and resume. One per process.
 /// </summary>
 public sealed class HostGame : Microsoft.Xna.Framework.Game
 {
@@ -41,37 +47,42 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     public const int ReplaySeed = 1;
 
     private const float FixedStepSeconds = 1f / 60f;
-    private const int FixedStepFrameRate = 60;
 
     private readonly HostOptions _options;
     private readonly IHostScene _scene;
-    private readonly GameLog _log;
-    private readonly string _dataFolder;
     private readonly GraphicsDeviceManager _graphics;
+    private readonly World _world;
+    private readonly ReplaySession _session;
     private readonly PointerFeed _pointers = new();
     private readonly GamepadHaptics _haptics = new();
     private readonly RenderListBuilder _builder = new();
     private readonly RenderList _list = new();
     private readonly FramePacer _pacer = new();
-    private World _world = null!;
+    private readonly Stopwatch _frameClock = new();
+    private readonly LoadingScreen _loadingScreen = new();
+    private readonly List<string> _failures = [];
+    private SceneLoader? _loader;
     private CurrentWorldScope _currentWorld;
-    private ReplaySession _session = null!;
     private RenderListDrawer _drawer = null!;
+    private OffscreenFrame? _offscreen;
     private OnScreenPointerRouter? _router;
     private int _framesDrawn;
+    private int _loadingFramesShown;
+    private bool _built;
+    private volatile bool _endRequested;
 
     // Set when the game quits or a replay runs out; the frame is still drawn (and saved) before exit.
     private bool _runEnding;
+
+    // Set once Exit is called: the framework may still call Update once, which must not step the world.
+    private bool _exited;
     private bool _toggleKeysWereDown;
     private bool _wasDeactivated;
-    private long _allocatedAtHalf;
 
     public HostGame(HostOptions options, IHostScene scene, GameLog log, string dataFolder)
     {
         _options = options;
         _scene = scene;
-        _log = log;
-        _dataFolder = dataFolder;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = Camera2D.VirtualWidth,
@@ -85,24 +96,12 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = Title;
         Window.ClientSizeChanged += OnClientSizeChanged;
-    }
 
-    /// <summary>The world being run, once initialised.</summary>
-    public World World => _world;
-
-    protected override void Initialize()
-    {
-        // The window opens at the framework's default size until asked. Its client bounds still
-        // report that old size at this point, so a window that cannot take the new size (a small
-        // screen) is caught later, by the resize notice, not by reading the bounds here.
-        _graphics.ApplyChanges();
-        _world = new World(_options.Seed ?? (_options.FixedStep ? ReplaySeed : Environment.TickCount), _log);
-        _currentWorld = _world.MakeCurrent(); // the one world of the window, for the game's static names
-        _world.SetService(new PreferencesStore(_dataFolder, _log.Info));
-        _world.SetService(new AnalyticsFolder(_dataFolder));
-        _world.SetService(DeviceAudio.Open(_world));
+        _world = new World(options.Seed ?? (options.FixedStep ? ReplaySeed : Environment.TickCount), log);
+        _currentWorld = _world.MakeCurrent(); // the one world of the window, for the game's static names (the loading thread inherits it)
         _world.SetService<IHaptics>(_haptics);
-        _session = ReplaySession.Open(_world, _options.RecordPath, _options.ReplayPath);
+        _session = ReplaySession.Open(_world, options.RecordPath, options.ReplayPath);
+        _loader = new SceneLoader(scene, _world, options, () => OpenServices(dataFolder, log));
         Deactivated += (_, _) => PauseNotice(true);
         Activated += (_, _) => PauseNotice(false);
         if (_session.UsesLiveControls)
@@ -110,29 +109,74 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
             _world.Controls.AddSource(new KeyboardControls());
             _world.Controls.AddSource(new GamepadControls());
         }
+    }
 
-        base.Initialize(); // loads content: the scene is built there, after the world's services exist
+    /// <summary>Raised after every frame is drawn, the loading screen's included, with the time its step and drawing took (the wait for the next frame left out).</summary>
+    public event Action<TimeSpan>? FrameShown;
+
+    /// <summary>The world being run.</summary>
+    public World World => _world;
+
+    /// <summary>True until the scene is built and ready on the device.</summary>
+    public bool IsLoading => _loader != null;
+
+    /// <summary>Problems of the run to tell the player when it ends: a scene that could not load, an output that could not be written.</summary>
+    public IReadOnlyList<string> Failures => _failures;
+
+    /// <summary>Ends the run after the next frame, as closing the window would; safe from any thread.</summary>
+    public void RequestEnd() => _endRequested = true;
+
+    protected override void Initialize()
+    {
+        // The window opens at the framework's default size until asked. Its client bounds still
+        // report that old size at this point, so a window that cannot take the new size (a small
+        // screen) is caught later, by the resize notice, not by reading the bounds here.
+        _graphics.ApplyChanges();
+        base.Initialize();
     }
 
     protected override void LoadContent()
     {
-        var font = new GameFont(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
-        _world.SetService<ITextMeasurer>(font);
-        _drawer = new RenderListDrawer(GraphicsDevice, font);
-        _scene.Build(_world, _options);
-        if (_session.UsesLiveControls)
-        {
-            _router = new OnScreenPointerRouter(_world, _scene.TouchControls);
-        }
-        if (_options.BenchSprites > 0)
-        {
-            _world.Time.TargetFrameRate = FramePacer.Unlimited;
-        }
+        _drawer = new RenderListDrawer(GraphicsDevice, GameFont.FromGameFolder());
+        _offscreen = OffscreenFrame.IsAsked() ? new OffscreenFrame(GraphicsDevice) : null;
+    }
+
+    // The world's services that only the scene needs, opened on the loading thread so the first
+    // picture does not wait for them. That thread measures text while this one draws: each has
+    // its own copy of the typeface.
+    private void OpenServices(string dataFolder, GameLog log)
+    {
+        _world.SetService(new PreferencesStore(dataFolder, log.Info));
+        _world.SetService(new AnalyticsFolder(dataFolder));
+        _world.SetService(DeviceAudio.Open(_world));
+        _world.SetService<ITextMeasurer>(GameFont.FromGameFolder());
+    }
+
+    protected override void UnloadContent()
+    {
+        _offscreen?.Dispose();
+        base.UnloadContent();
     }
 
     protected override void Update(GameTime gameTime)
     {
+        if (_exited)
+        {
+            return;
+        }
+
+        _frameClock.Restart();
+        _runEnding |= _endRequested;
         ToggleFullScreenOnKeys();
+        if (_loader != null)
+        {
+            FinishLoadingWhenBuilt();
+            if (_loader != null || _exited)
+            {
+                return;
+            }
+        }
+
         Letterbox box = CurrentLetterbox();
         Rectangle client = Window.ClientBounds;
         _pointers.Read(box, client.Width, client.Height, IsActive);
@@ -148,35 +192,53 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        _builder.Build(_world, _list);
-        _drawer.Draw(_list, CurrentLetterbox());
-        _framesDrawn++;
-        if (_options.AllocReport)
+        if (_exited)
         {
-            MeasureAllocations();
+            return;
         }
 
-        if (_runEnding || (_options.Frames > 0 && _framesDrawn >= _options.Frames))
+        bool loading = _loader != null;
+        if (loading)
         {
-            if (_options.ScreenshotPath != null)
-            {
-                Screenshot.Save(GraphicsDevice, _options.ScreenshotPath);
-            }
+            _loadingScreen.Fill(_list, _loader!.Progress, withTitle: _loadingFramesShown++ > 0);
+        }
+        else
+        {
+            _builder.Build(_world, _list);
+            _framesDrawn++;
+        }
 
-            Exit();
+        _offscreen?.Begin();
+        _drawer.Draw(_list, CurrentLetterbox());
+        bool last = _runEnding || (!loading && _options.Frames > 0 && _framesDrawn >= _options.Frames);
+        if (last)
+        {
+            SaveScreenshot();
+        }
+
+        _offscreen?.End();
+        FrameShown?.Invoke(_frameClock.Elapsed);
+        _loader?.StartOnce(); // after the first picture, so nothing competes with it
+        if (last)
+        {
+            EndNow();
         }
 
         base.Draw(gameTime);
-        _pacer.WaitForNextFrame(_options.FixedStep ? FixedStepFrameRate : _world.Time.TargetFrameRate);
+        _pacer.WaitForNextFrame(loading ? FramePacer.LoadingFrameRate : FramePacer.TargetFor(_options, _world.Time.TargetFrameRate));
     }
 
     protected override void EndRun()
     {
-        _session.Dispose();
-        TrackingManager.Of(_world)?.Close();
-        if (_options.ReportPath != null)
+        Attempt("--record", _options.RecordPath, _session.Dispose);
+        if (_built)
         {
-            MatchReport.Write(_world, _options.ReportPath);
+            TrackingManager.Of(_world)?.Close();
+        }
+
+        if (_options.ReportPath is { } report && _built)
+        {
+            Attempt("--report", report, () => MatchReport.Write(_world, report));
         }
 
         _currentWorld.Dispose();
@@ -185,36 +247,98 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     }
 
     // The window losing the player is the game's pause; regaining it after a loss, its resume
-    // (the first focus at start-up is no resume).
+    // (the first focus at start-up is no resume). Nothing is told before the scene is built.
     private void PauseNotice(bool paused)
     {
-        if (paused || _wasDeactivated)
+        if (_built && (paused || _wasDeactivated))
         {
             _wasDeactivated = paused;
             TrackingManager.Of(_world)?.OnApplicationPause(paused);
         }
     }
 
-    // Bytes allocated on the loop's thread from the middle of a --frames run to its last frame,
-    // once the scene is warm, per frame.
-    private void MeasureAllocations()
+    /// <summary>Quits after this frame; what was asked of the run's end still happens.</summary>
+    private void EndNow()
     {
-        int half = Math.Max(1, _options.Frames / 2);
-        if (_framesDrawn == half)
+        _exited = true;
+        Exit();
+    }
+
+    // Once the scene is built, one more loading frame readies it on the device; the frame after
+    // that is the game's first.
+    private void FinishLoadingWhenBuilt()
+    {
+        if (_built)
         {
-            _allocatedAtHalf = GC.GetAllocatedBytesForCurrentThread();
+            _loader = null;
+            return;
         }
-        else if (_framesDrawn == _options.Frames)
+
+        if (!_loader!.IsBuilt)
         {
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtHalf;
-            Console.WriteLine($"alloc-bytes-per-frame: {bytes / (_options.Frames - half)}");
+            if (_runEnding)
+            {
+                EndNow();
+            }
+
+            return;
+        }
+
+        if (_loader.Problem is { } problem)
+        {
+            _failures.Add(problem);
+            EndNow();
+            return;
+        }
+
+        PrepareOnDevice();
+        if (_session.UsesLiveControls)
+        {
+            _router = new OnScreenPointerRouter(_world, _scene.TouchControls);
+        }
+
+        _built = true;
+    }
+
+    // What the first frames of a fight would otherwise stall on: every clip's device sound, every
+    // glyph, and the textures and drawing code of the opening view (drawn here under the loading screen).
+    private void PrepareOnDevice()
+    {
+        if (_world.GetService<Platform.Audio.IAudioOutput>() is DeviceAudioOutput device)
+        {
+            device.Prepare(_scene.Clips);
+        }
+
+        _drawer.PrepareGlyphs();
+        _builder.Build(_world, _list);
+        _drawer.Draw(_list, CurrentLetterbox());
+    }
+
+    private void SaveScreenshot()
+    {
+        if (_options.ScreenshotPath is { } path)
+        {
+            Attempt("--screenshot", path, () => Screenshot.Save(GraphicsDevice, _offscreen?.Target, path));
+        }
+    }
+
+    // Writes one output; a failure is told at the end, in the words of the up-front check, and the other outputs still go out.
+    private void Attempt(string option, string? path, Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _failures.Add($"{option} {path}: cannot be written ({e.Message})");
         }
     }
 
     private Letterbox CurrentLetterbox()
     {
-        var parameters = GraphicsDevice.PresentationParameters;
-        return Letterbox.Fit(parameters.BackBufferWidth, parameters.BackBufferHeight, Camera2D.VirtualWidth, Camera2D.VirtualHeight);
+        (int width, int height) = _offscreen?.Size ?? (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        return Letterbox.Fit(width, height, Camera2D.VirtualWidth, Camera2D.VirtualHeight);
     }
 
     private void ToggleFullScreenOnKeys()

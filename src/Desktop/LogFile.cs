@@ -2,12 +2,13 @@ using AuraClash.Platform.Core;
 
 namespace AuraClash.Desktop;
 
-/// <summary>Appends the game's log lines, time-stamped, to "aura-clash.log" in the data folder.</summary>
+/// <summary>Appends the game's log lines, time-stamped, to "aura-clash.log" in the data folder; lines may come from the loading thread too.</summary>
 internal sealed class LogFile : IDisposable
 {
     public const string FileName = "aura-clash.log";
 
     private readonly StreamWriter _writer;
+    private readonly Lock _writing = new();
 
     private LogFile(StreamWriter writer)
     {
@@ -34,5 +35,11 @@ internal sealed class LogFile : IDisposable
 
     public void Dispose() => _writer.Dispose();
 
-    private void Write(string line) => _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+    private void Write(string line)
+    {
+        lock (_writing)
+        {
+            _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+        }
+    }
 }

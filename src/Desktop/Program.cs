@@ -1,15 +1,20 @@
-using AuraClash.Desktop.Bench;
-using AuraClash.Desktop.Demo;
+using System.Runtime.InteropServices;
+using AuraClash.Game.Content;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
 using AuraClash.Platform.Preferences;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace AuraClash.Desktop;
 
 /// <summary>
 /// Entry point: reads the command line (bad options print the usage to standard error and
-/// exit with 2), opens the data folder and its log file, then runs the window until it closes.
-/// A replay or record file that cannot be read or written ends the run with its problem and 1.
+/// exit with 2), then, before any window: checks for a display and that every output file can
+/// be written, opens the data folder and its log file, and reads the replay. Any of those
+/// failing prints one line and exits with 1. Then the window runs the game (the fighting
+/// sandbox, or the gallery) until it closes; a termination or interrupt signal ends the run as
+/// closing the window would, so the recording and the report are still finished. An output that
+/// could not be written at the end is told the same way, with 1.
 /// </summary>
 public static class Program
 {
@@ -31,7 +36,7 @@ public static class Program
 
         if (options.CheckDataDir != null)
         {
-            return Game.Content.DataCheck.Run(options.CheckDataDir.Length > 0 ? options.CheckDataDir : Game.Content.DataCheck.DefaultDataDir(), Console.Out);
+            return DataCheck.Run(options.CheckDataDir.Length > 0 ? options.CheckDataDir : ContentFolder.Shipped(), Console.Out);
         }
 
         if (options.Stats)
@@ -39,34 +44,57 @@ public static class Program
             return Game.Services.Analytics.AnalyticsStats.Run(options.DataDirectory ?? DataFolder.Default(), Console.Out, Console.Error);
         }
 
-        if (options.BareLoopSprites > 0)
+        if ((DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? OutputFiles.Problem(options)) is { } problem)
         {
-            using var bare = new BareLoopGame(options.BareLoopSprites, options.Frames);
-            bare.Run();
-            return 0;
+            return Fail(problem);
         }
 
         string dataFolder = options.DataDirectory ?? DataFolder.Default();
         GameLog log = GameLog.ToStandardError();
         using LogFile? logFile = LogFile.Attach(log, dataFolder);
-        if (!Game.Content.StartupCheck.Run(Game.Content.DataCheck.DefaultDataDir(), log))
-        {
-            return 1;
-        }
-
-        IHostScene scene = options.Sandbox ? new SandboxHostScene(liveControls: options.ReplayPath == null)
-            : options.Gallery ? new GalleryHostScene() : options.BenchSprites > 0 ? new BenchScene() : new DemoScene();
-        using var game = new HostGame(options, scene, log, dataFolder);
+        IHostScene scene = options.Gallery ? new GalleryHostScene() : new SandboxHostScene(liveControls: options.ReplayPath == null);
+        HostGame game;
         try
         {
-            game.Run();
+            game = new HostGame(options, scene, log, dataFolder);
         }
-        catch (Exception e) when (options.FixedStep && e is ReplayFormatException or IOException)
+        catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"AuraClash: {e.Message}");
-            return 1;
+            return Fail(e.Message);
         }
 
-        return 0;
+        using (game)
+        using (EndOnSignal(PosixSignal.SIGTERM, game))
+        using (EndOnSignal(PosixSignal.SIGINT, game))
+        {
+            try
+            {
+                game.Run();
+            }
+            catch (NoSuitableGraphicsDeviceException e)
+            {
+                return Fail($"cannot open the window ({e.Message})");
+            }
+        }
+
+        foreach (string failure in game.Failures)
+        {
+            Console.Error.WriteLine($"AuraClash: {failure}");
+        }
+
+        return game.Failures.Count > 0 ? 1 : 0;
     }
+
+    private static int Fail(string problem)
+    {
+        Console.Error.WriteLine($"AuraClash: {problem}");
+        return 1;
+    }
+
+    private static PosixSignalRegistration EndOnSignal(PosixSignal signal, HostGame game) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = true; // the loop ends by itself after this frame
+            game.RequestEnd();
+        });
 }

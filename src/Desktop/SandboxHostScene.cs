@@ -1,28 +1,46 @@
 using System.Numerics;
 using AuraClash.Game.Content;
+using AuraClash.Game.Content.Sound;
 using AuraClash.Game.Match;
 using AuraClash.Game.Shared;
+using AuraClash.Platform.Audio;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
 
 namespace AuraClash.Desktop;
 
 /// <summary>
-/// The fighting sandbox in the window (<c>--sandbox</c>): the player and three enemies on the
-/// stage band, played with the keyboard (arrows or WASD, J hit, K dash, L skill, I block,
+/// The fighting sandbox in the window, the game's default run: the player and three enemies on
+/// the stage band, played with the keyboard (arrows or WASD, J hit, K dash, L skill, I block,
 /// space ki), a pad, or the on-screen stick and buttons (mouse or touch). The on-screen
-/// controls are shown while the match is being played and hidden otherwise; a replayed run
+/// controls are shown while the match is being played or over (the attack button then starts
+/// it again) and hidden otherwise; a replayed run
 /// (<paramref name="liveControls"/> false) has none, as its controls come from the file alone.
 /// </summary>
 public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
 {
+    // Share of the loading bar the sound synthesis takes; building the match is the rest.
+    private const float SoundShare = 0.4f;
+
     private OnScreenControls? _controls;
+    private AudioClip[] _clips = [];
 
     public OnScreenControls? TouchControls => _controls;
 
-    public void Build(World world, HostOptions options)
+    public IReadOnlyCollection<AudioClip> Clips => _clips;
+
+    public void Build(World world, HostOptions options, LoadProgress progress)
     {
-        SandboxScene.Build(world, new SandboxOptions { DataDir = DataCheck.DefaultDataDir(), WithSound = true });
+        string dataDir = CheckedContent.Folder(world);
+        (SoundBank sounds, IReadOnlyList<ContentProblem> problems) = SoundBank.Load(dataDir);
+        foreach (ContentProblem problem in problems)
+        {
+            world.Log.Info($"Sound: {problem}");
+        }
+
+        _clips = [.. sounds.Sounds.Values.Select(s => s.Clip)];
+        progress.Report(SoundShare);
+        SandboxScene.Build(world, new SandboxOptions { DataDir = dataDir, Sounds = sounds });
         if (liveControls)
         {
             _controls = OnScreenControls.Create(world);
@@ -36,10 +54,11 @@ public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
             return;
         }
 
-        bool playing = GameController.GameState == GameState.Playing;
-        if (playing != _controls.Buttons[0].IsShown)
+        // After the player's death the attack button starts the match again, so the controls stay up.
+        bool shown = GameController.GameState is GameState.Playing or GameState.Gameover;
+        if (shown != _controls.Buttons[0].IsShown)
         {
-            if (playing)
+            if (shown)
             {
                 _controls.Show();
             }

@@ -3,15 +3,26 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace AuraClash.Desktop;
 
-/// <summary>Saves what was just drawn as a PNG; call inside Draw, after drawing, before the frame is shown.</summary>
+/// <summary>
+/// Saves what was just drawn as a PNG: from <c>target</c> when the frame went to one, else from
+/// the back buffer (call inside Draw, after drawing, before the frame is shown).
+/// </summary>
 internal static class Screenshot
 {
-    public static void Save(GraphicsDevice device, string path)
+    public static void Save(GraphicsDevice device, RenderTarget2D? target, string path)
     {
-        int width = device.PresentationParameters.BackBufferWidth;
-        int height = device.PresentationParameters.BackBufferHeight;
+        int width = target?.Width ?? device.PresentationParameters.BackBufferWidth;
+        int height = target?.Height ?? device.PresentationParameters.BackBufferHeight;
         var pixels = new Color[width * height];
-        device.GetBackBufferData(pixels);
+        if (target != null)
+        {
+            target.GetData(pixels);
+        }
+        else
+        {
+            device.GetBackBufferData(pixels);
+        }
+
         for (int i = 0; i < pixels.Length; i++)
         {
             pixels[i].A = 255;

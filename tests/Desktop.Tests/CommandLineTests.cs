@@ -9,9 +9,7 @@ public class CommandLineTests
         { ["--data-dir", "/tmp/saves", "--seed", "-7"], o => o.DataDirectory == "/tmp/saves" && o.Seed == -7 },
         { ["--fullscreen", "--windowed"], o => o.WindowMode == WindowModeOption.Windowed },
         { ["--vsync", "off"], o => !o.VSync },
-        { ["--bench-sprites", "500"], o => o.BenchSprites == 500 && !o.VSync },
-        { ["--bare-loop", "500", "--frames", "60"], o => o.BareLoopSprites == 500 && o.Frames == 60 },
-        { ["--alloc-report", "--frames", "600"], o => o.AllocReport && o.Frames == 600 },
+        { ["--max-fps", "144"], o => o.MaxFrameRate == 144 && o.VSync },
         { ["--help"], o => o.ShowHelp },
         { ["--stats", "--data-dir", "/tmp/saves"], o => o.Stats && o.DataDirectory == "/tmp/saves" },
         { ["--sandbox", "--replay", "walk.replay", "--report", "out.json"], o => o.Sandbox && o.ReplayPath == "walk.replay" && o.ReportPath == "out.json" && o.FixedStep },
@@ -38,11 +36,46 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a value")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
     [InlineData(new[] { "--replay", "--sandbox" }, "--replay needs a value")]
+    [InlineData(new[] { "--max-fps", "0" }, "--max-fps needs a positive whole number, got '0'")]
+    [InlineData(new[] { "--bench-sprites", "500" }, "unknown option '--bench-sprites'")]
     public void Rejects_bad_command_lines_naming_the_problem(string[] args, string message)
     {
         (HostOptions? options, string? error) = CommandLine.Parse(args);
 
         Assert.Null(options);
         Assert.Contains(message, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    // options → the frame rate a scene asking for 60 is paced at
+    [InlineData(new string[0], 60)]
+    [InlineData(new[] { "--vsync", "off" }, FramePacer.Unlimited)]
+    [InlineData(new[] { "--vsync", "off", "--max-fps", "90" }, 90)]
+    [InlineData(new[] { "--max-fps", "30" }, 30)]
+    [InlineData(new[] { "--vsync", "off", "--replay", "a.replay" }, FramePacer.FixedStepFrameRate)]
+    public void Every_scene_is_paced_as_the_frame_rate_options_say(string[] args, int expected)
+    {
+        HostOptions options = CommandLine.Parse(args).Options!;
+
+        Assert.Equal(expected, FramePacer.TargetFor(options, sceneFrameRate: 60));
+    }
+
+    [Theory]
+    [InlineData(null, null, null, true)]
+    [InlineData(":0", null, null, false)]
+    [InlineData(null, "wayland-0", null, false)]
+    [InlineData(null, null, "offscreen", false)]
+    [InlineData("", null, "", true)]
+    public void Without_a_display_the_run_stops_unless_off_screen_was_asked_for(string? display, string? wayland, string? driver, bool stops)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland, ["SDL_VIDEODRIVER"] = driver };
+
+        string? problem = DisplayCheck.Problem(name => environment.GetValueOrDefault(name));
+
+        Assert.Equal(stops, problem != null);
+        if (stops)
+        {
+            Assert.Contains("SDL_VIDEODRIVER=offscreen", problem, StringComparison.Ordinal);
+        }
     }
 }

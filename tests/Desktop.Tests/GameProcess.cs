@@ -15,14 +15,8 @@ internal static class GameProcess
 
     public static Result Run(string workFolder, string? captureWav, params string[] args)
     {
-        string game = GamePath();
         bool xvfb = File.Exists("/usr/bin/xvfb-run");
-        var start = new ProcessStartInfo(xvfb ? "/usr/bin/xvfb-run" : DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = workFolder,
-        };
+        var start = new ProcessStartInfo(xvfb ? "/usr/bin/xvfb-run" : DotnetHost());
         if (xvfb)
         {
             start.ArgumentList.Add("-a");
@@ -31,12 +25,6 @@ internal static class GameProcess
         else
         {
             start.Environment["SDL_VIDEODRIVER"] = "offscreen";
-        }
-
-        start.ArgumentList.Add(game);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
         }
 
         if (captureWav != null)
@@ -48,6 +36,40 @@ internal static class GameProcess
         else
         {
             start.Environment["ALSOFT_DRIVERS"] = "null";
+        }
+
+        return Finish(start, workFolder, args);
+    }
+
+    /// <summary>The game run straight, with no virtual screen, in this environment changed as given (a null value removes the variable).</summary>
+    public static Result RunWithout(string workFolder, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost());
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach ((string name, string? value) in environment)
+        {
+            if (value == null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
+        return Finish(start, workFolder, args);
+    }
+
+    private static Result Finish(ProcessStartInfo start, string workFolder, string[] args)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.WorkingDirectory = workFolder;
+        start.ArgumentList.Add(GamePath());
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
         }
 
         using Process process = Process.Start(start)!;

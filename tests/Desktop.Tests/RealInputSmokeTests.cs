@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
 using StbImageSharp;
 
 namespace AuraClash.Desktop.Tests;
@@ -16,140 +18,105 @@ public sealed class RealInputFactAttribute : FactAttribute
 }
 
 /// <summary>
-/// Real key presses and mouse presses, sent through the X server to the demo's window, change
-/// the controls read-out it draws in the top-left corner (axes on the first line, held buttons
-/// on the second), and it returns to rest when they are let go. Presses on the demo's UI change
-/// only the third line (the button's clicks, the card strip's position), never the controls.
+/// Real key presses and mouse presses, sent through the X server to the fight's window, reach
+/// the game's controls. The run records its controls, and the recording is written as it goes:
+/// each press shows in it as a line, and its release as a later one. A termination signal then
+/// ends the run as closing the window would: the recording gets its closing line, and the report
+/// is written with the player walked off its start.
 /// </summary>
 public sealed class RealInputSmokeTests : IDisposable
 {
     private static readonly TimeSpan ReactionTimeout = TimeSpan.FromSeconds(5);
-
-    // The read-out's two lines on the 1280×720 screen (the window fills it, so window pixels are virtual pixels).
-    private static readonly Region AxesLine = new(0, 12, 410, 23);
-    private static readonly Region ButtonsLine = new(0, 36, 410, 22);
-    private static readonly Region UiLine = new(0, 58, 410, 22);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("aura-clash-input-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [RealInputFact]
-    public void Keys_mouse_presses_a_stick_drag_and_UI_presses_show_in_the_readout()
+    public void Keys_mouse_presses_and_a_stick_drag_reach_the_controls_and_a_signal_finishes_the_recording()
     {
+        string recording = Path.Combine(_folder, "live.replay");
+        string report = Path.Combine(_folder, "live.json");
         using VirtualScreen screen = VirtualScreen.Start();
-        Process game = screen.Launch(_folder, "--frames", "7200", "--data-dir", Path.Combine(_folder, "data"));
+        Process game = screen.Launch(_folder, "--record", recording, "--report", report, "--data-dir", Path.Combine(_folder, "data"));
         string window = screen.WaitForWindow(HostGame.Title);
         screen.Xdotool("windowfocus", window);
-        VirtualScreen.WaitUntil(() => AxesLine.HasBrightPixel(screen.Capture()), ReactionTimeout, "the read-out never appeared");
-        Thread.Sleep(500);
-        ImageResult idle = screen.Capture();
+        // The recording's heading reaches the file after the first second of play.
+        VirtualScreen.WaitUntil(() => File.Exists(recording) && new FileInfo(recording).Length > 0, TimeSpan.FromSeconds(20), "nothing of the recording reached its file");
 
-        // What to do, how to let go, and which line must change meanwhile. Drags move relatively:
-        // an absolute warp of the pointer while a button is held reaches the window as no motion.
-        (string What, string[] Press, string[] Release, Region Changes)[] cases =
+        // What to do, how to let go, the control it moves and whether a recorded value is "pressed".
+        // Drags move relatively: an absolute warp of the pointer while a button is held reaches the window as no motion.
+        (string What, string[] Press, string[] Release, string Control, Func<float, bool> Pressed)[] cases =
         [
-            ("holding D", ["keydown", "d"], ["keyup", "d"], AxesLine),
-            ("holding J", ["keydown", "j"], ["keyup", "j"], ButtonsLine),
-            ("pressing the HIT button", ["mousemove", "--window", window, "1150", "600", "mousedown", "1"], ["mouseup", "1"], ButtonsLine),
-            ("dragging the stick right", ["mousemove", "--window", window, "250", "560", "mousedown", "1", "sleep", "0.2", "mousemove_relative", "80", "0"], ["mouseup", "1"], AxesLine),
+            ("holding D", ["keydown", "d"], ["keyup", "d"], "Horizontal", v => v > 0.5f),
+            ("holding J", ["keydown", "j"], ["keyup", "j"], "Fire1", v => v == 1f),
+            ("pressing the HIT button", ["mousemove", "--window", window, "1150", "600", "mousedown", "1"], ["mouseup", "1"], "Fire1", v => v == 1f),
+            ("dragging the stick right", ["mousemove", "--window", window, "250", "560", "mousedown", "1", "sleep", "0.2", "mousemove_relative", "80", "0"], ["mouseup", "1"], "Horizontal", v => v > 0.2f),
         ];
-        foreach ((string what, string[] press, string[] release, Region changes) in cases)
+        foreach ((string what, string[] press, string[] release, string control, Func<float, bool> pressed) in cases)
         {
-            Region steady = changes == AxesLine ? ButtonsLine : AxesLine;
-            screen.Xdotool(press);
-            ImageResult held = idle;
-            VirtualScreen.WaitUntil(() => !changes.Same(held = screen.Capture(), idle), ReactionTimeout, $"{what}: the read-out did not change");
-            Assert.True(steady.Same(held, idle), $"{what}: the other line of the read-out changed too");
-
-            screen.Xdotool(release);
-            VirtualScreen.WaitUntil(() => changes.Same(screen.Capture(), idle), ReactionTimeout, $"{what}: the read-out did not return to rest after letting go");
-        }
-
-        // The card strip lies over the stick's region: dragging it must scroll it, not move the stick.
-        (string What, string[] Press, string[] Release)[] uiCases =
-        [
-            ("clicking PLAY SOUND", ["mousemove", "--window", window, "640", "200", "mousedown", "1"], ["mouseup", "1"]),
-            ("dragging the card strip left", ["mousemove", "--window", window, "300", "300", "mousedown", "1", "sleep", "0.2", "mousemove_relative", "--", "-150", "0"], ["mouseup", "1"]),
-        ];
-        ImageResult before = screen.Capture();
-        foreach ((string what, string[] press, string[] release) in uiCases)
-        {
+            int seen = Recorded(recording).Length;
             screen.Xdotool(press);
             Thread.Sleep(300);
-            ImageResult held = screen.Capture();
-            Assert.True(AxesLine.Same(held, idle) && ButtonsLine.Same(held, idle), $"{what}: the controls read-out changed while held");
-
             screen.Xdotool(release);
-            ImageResult after = before;
-            VirtualScreen.WaitUntil(() => !UiLine.Same(after = screen.Capture(), before), ReactionTimeout, $"{what}: the UI line of the read-out did not change");
-            Assert.True(AxesLine.Same(after, idle) && ButtonsLine.Same(after, idle), $"{what}: the controls read-out changed");
-            Thread.Sleep(1000); // a released strip coasts to a stop
-            before = screen.Capture();
+            VirtualScreen.WaitUntil(
+                () => Recorded(recording).Skip(seen).SkipWhile(line => !(line.Control == control && pressed(line.Value))).Any(line => line.Control == control && line.Value == 0f),
+                ReactionTimeout,
+                $"{what}: the recording shows no press of {control} followed by its release");
         }
 
-        Assert.False(game.HasExited, "the game quit while being driven");
+        using (Process signal = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            signal.WaitForExit();
+        }
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not end on the signal");
+        Assert.Equal(0, game.ExitCode);
+        (int Frame, string Control, float Value)[] lines = Recorded(recording);
+        using var ending = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(lines[^1].Frame + 1, ending.RootElement.GetProperty("frame").GetInt32());
+        Assert.True(ending.RootElement.GetProperty("player").GetProperty("x").GetSingle() > 0.5f, "the player did not walk right");
     }
 
     [RealInputFact]
     public void A_window_resized_to_another_shape_shows_the_picture_between_black_bars()
     {
         using VirtualScreen screen = VirtualScreen.Start();
-        screen.Launch(_folder, "--bench-sprites", "1", "--frames", "7200", "--data-dir", Path.Combine(_folder, "data"));
+        screen.Launch(_folder, "--frames", "7200", "--data-dir", Path.Combine(_folder, "data"));
         string window = screen.WaitForWindow(HostGame.Title);
 
         // 1000×300: the 16:9 picture, 533 pixels wide, sits in the middle with bars on the sides.
         screen.Xdotool("windowsize", window, "1000", "300");
-        (byte R, byte G, byte B) background = Bench.BenchSprites.Background;
+        (byte, byte, byte) black = (0, 0, 0);
         VirtualScreen.WaitUntil(
-            () => Pixel(screen.Capture(), 500, 150) == background,
+            () => screen.Capture() is var shot && Pixel(shot, 100, 150) == black && Pixel(shot, 500, 150) != black,
             ReactionTimeout,
-            "the resized window never showed the scene's background in its middle");
-        ImageResult shot = screen.Capture();
+            "the resized window never showed the picture between bars");
+        ImageResult image = screen.Capture();
 
-        Assert.Equal(((byte)0, (byte)0, (byte)0), Pixel(shot, 100, 150));
-        Assert.Equal(((byte)0, (byte)0, (byte)0), Pixel(shot, 900, 150));
-        Assert.Equal(background, Pixel(shot, 250, 5));
+        Assert.Equal(black, Pixel(image, 900, 150));
+        Assert.NotEqual(black, Pixel(image, 300, 20));
+    }
+
+    // The lines of a recording so far (read while the game may still be writing it).
+    private static (int Frame, string Control, float Value)[] Recorded(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return [.. reader.ReadToEnd().Split('\n')
+            .Select(line => line.Split(' '))
+            .Where(fields => fields.Length == 3 && !fields[0].StartsWith('#'))
+            .Select(fields => (int.Parse(fields[0], CultureInfo.InvariantCulture), fields[1], float.Parse(fields[2], CultureInfo.InvariantCulture)))];
     }
 
     private static (byte, byte, byte) Pixel(ImageResult image, int x, int y)
     {
         int i = ((y * image.Width) + x) * 3;
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
-
-    private sealed record Region(int X, int Y, int Width, int Height)
-    {
-        public bool Same(ImageResult a, ImageResult b)
-        {
-            for (int y = Y; y < Y + Height; y++)
-            {
-                int start = ((y * a.Width) + X) * 3;
-                if (!a.Data.AsSpan(start, Width * 3).SequenceEqual(b.Data.AsSpan(start, Width * 3)))
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-
-        // The read-out is white text over a dark sky.
-        public bool HasBrightPixel(ImageResult image)
-        {
-            for (int y = Y; y < Y + Height; y++)
-            {
-                for (int x = X; x < X + Width; x++)
-                {
-                    int i = ((y * image.Width) + x) * 3;
-                    if (image.Data[i] > 200 && image.Data[i + 1] > 200 && image.Data[i + 2] > 200)
-                    {
-                        return true;
-                    }
-                }
-            }
-
-            return false;
-        }
     }
 }

@@ -1,17 +1,23 @@
-using System.Runtime.CompilerServices;
 using AuraClash.Platform.Audio;
 using Microsoft.Xna.Framework.Audio;
 
 namespace AuraClash.Desktop.Audio;
 
 /// <summary>
-/// Plays clips on the sound device. Each clip becomes one device sound the first time a voice
-/// uses it (kept for the clip's life); each voice is one playing instance of it. Changing a
-/// voice's clip stops it and makes an instance of the new clip.
+/// Plays clips on the sound device. Each clip becomes one device sound with a few idle playing
+/// instances of it; a voice holds one instance of its clip, and changing the voice's clip stops
+/// that instance, hands it back and takes an idle one of the new clip. <see cref="Prepare"/>
+/// makes the sound and its instances for every clip the scene may play at load, so voices trading
+/// clips in a fight neither allocate nor wait for the device; a clip that was not prepared gets
+/// its sound the first time a voice needs it, and a clip played on more voices at once than it
+/// has idle instances gets one more, kept from then on.
 /// </summary>
 internal sealed class DeviceAudioOutput : IAudioOutput
 {
-    private readonly ConditionalWeakTable<AudioClip, SoundEffect> _sounds = new();
+    // Instances made for each prepared clip: enough for the same hit heard twice in quick succession.
+    private const int PreparedInstances = 2;
+
+    private readonly Dictionary<AudioClip, ClipSound> _sounds = new(ReferenceEqualityComparer.Instance);
 
     public IAudioVoice CreateVoice(AudioClip clip)
     {
@@ -19,8 +25,49 @@ internal sealed class DeviceAudioOutput : IAudioOutput
         return new Voice(this, clip);
     }
 
-    private SoundEffect SoundOf(AudioClip clip) =>
-        _sounds.GetValue(clip, static c => new SoundEffect(c.ToPcmBytes(), c.SampleRate, c.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo));
+    /// <summary>Makes the device sound of every clip, with its idle instances.</summary>
+    public void Prepare(IEnumerable<AudioClip> clips)
+    {
+        foreach (AudioClip clip in clips)
+        {
+            ClipSound sound = SoundOf(clip);
+            while (sound.Idle.Count < PreparedInstances)
+            {
+                sound.Idle.Push(sound.Effect.CreateInstance());
+            }
+        }
+    }
+
+    private ClipSound SoundOf(AudioClip clip)
+    {
+        if (!_sounds.TryGetValue(clip, out ClipSound? sound))
+        {
+            var effect = new SoundEffect(clip.ToPcmBytes(), clip.SampleRate, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+            sound = new ClipSound(effect);
+            _sounds.Add(clip, sound);
+        }
+
+        return sound;
+    }
+
+    private SoundEffectInstance Take(AudioClip clip)
+    {
+        ClipSound sound = SoundOf(clip);
+        return sound.Idle.Count > 0 ? sound.Idle.Pop() : sound.Effect.CreateInstance();
+    }
+
+    private void GiveBack(AudioClip clip, SoundEffectInstance instance)
+    {
+        instance.Stop();
+        _sounds[clip].Idle.Push(instance);
+    }
+
+    private sealed class ClipSound(SoundEffect effect)
+    {
+        public SoundEffect Effect { get; } = effect;
+
+        public Stack<SoundEffectInstance> Idle { get; } = new(PreparedInstances);
+    }
 
     private sealed class Voice : IAudioVoice
     {
@@ -34,7 +81,9 @@ internal sealed class DeviceAudioOutput : IAudioOutput
         {
             _output = output;
             _clip = clip;
-            _instance = output.SoundOf(clip).CreateInstance();
+            _instance = output.Take(clip);
+            _instance.Volume = _volume;
+            _instance.IsLooped = _loop;
         }
 
         public AudioClip Clip
@@ -48,10 +97,9 @@ internal sealed class DeviceAudioOutput : IAudioOutput
                     return;
                 }
 
-                _instance.Stop();
-                _instance.Dispose();
+                _output.GiveBack(_clip, _instance);
                 _clip = value;
-                _instance = _output.SoundOf(value).CreateInstance();
+                _instance = _output.Take(value);
                 _instance.Volume = _volume;
                 _instance.IsLooped = _loop;
             }
@@ -87,10 +135,6 @@ internal sealed class DeviceAudioOutput : IAudioOutput
 
         public void Stop() => _instance.Stop();
 
-        public void Dispose()
-        {
-            _instance.Stop();
-            _instance.Dispose();
-        }
+        public void Dispose() => _output.GiveBack(_clip, _instance);
     }
 }

@@ -1,23 +1,36 @@
 using System.Text;
 using AuraClash.Platform.Rendering;
 using FontStashSharp;
+using FontStashSharp.Interfaces;
 
 namespace AuraClash.Desktop.Rendering;
 
 /// <summary>
-/// The game's typeface (a bold sans serif kept in assets/fonts with its licence), rasterised on
-/// demand at the pixel size text appears on screen, so labels stay sharp at any window size.
-/// Sizes are rounded to whole pixels to keep the glyph atlas small. Also measures text for
-/// layout (<see cref="ITextMeasurer"/>).
+/// The game's typeface (a bold sans serif kept in assets/fonts with its licence), also the
+/// measure of text for layout (<see cref="ITextMeasurer"/>).
+///
+/// Glyphs are rasterised at a short ladder of pixel sizes, each about a quarter larger than the
+/// one below, and text is drawn from the ladder's size at or just above the size it appears at
+/// on screen, scaled down to fit: labels stay sharp at any window size, and text that grows or
+/// shrinks (a pop-up slamming in) reuses the same few sizes instead of making new glyphs every
+/// frame. Above the top of the ladder glyphs are scaled up. <see cref="PrepareGlyphs"/> makes
+/// every printable character at every size of the ladder at load, so no frame of play makes one.
 /// </summary>
 internal sealed class GameFont : ITextMeasurer
 {
     public const string FileName = "DejaVuSans-Bold.ttf";
 
+    /// <summary>Pixel sizes glyphs are made at, from the smallest readable to the largest worth keeping.</summary>
+    public static readonly int[] Ladder = [8, 10, 12, 15, 19, 24, 30, 38, 48, 60, 76, 96, 120];
+
     private const int MeasureSize = 64;
 
+    // Letters, digits and punctuation: what the game's texts are made of.
+    private const string Printable = " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~";
+
     private readonly FontSystem _system;
-    private readonly float _lineHeightPerSize;
+    private readonly DynamicSpriteFont[] _fonts;
+    private readonly float[] _lineHeights;
     private readonly DynamicSpriteFont _measureFont;
 
     public GameFont(string fontsFolder)
@@ -31,12 +44,35 @@ internal sealed class GameFont : ITextMeasurer
         _system = new FontSystem();
         _system.AddFont(File.ReadAllBytes(path));
         _measureFont = _system.GetFont(MeasureSize);
-        _lineHeightPerSize = (float)_measureFont.LineHeight / MeasureSize;
+        _fonts = Array.ConvertAll(Ladder, size => _system.GetFont(size));
+        _lineHeights = Array.ConvertAll(_fonts, font => (float)font.LineHeight);
     }
 
-    /// <summary>The font whose line height is closest to <paramref name="lineHeightPixels"/>.</summary>
-    public DynamicSpriteFont ForLineHeight(float lineHeightPixels) =>
-        _system.GetFont(Math.Clamp(MathF.Round(lineHeightPixels / _lineHeightPerSize), 4f, 400f));
+    /// <summary>The typeface shipped beside the program.</summary>
+    public static GameFont FromGameFolder() => new(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+
+    /// <summary>The ladder's font for text whose line is <paramref name="lineHeightPixels"/> high on screen: the first one at least that high, or the largest.</summary>
+    public DynamicSpriteFont ForLineHeight(float lineHeightPixels)
+    {
+        for (int i = 0; i < _fonts.Length; i++)
+        {
+            if (_lineHeights[i] >= lineHeightPixels)
+            {
+                return _fonts[i];
+            }
+        }
+
+        return _fonts[^1];
+    }
+
+    /// <summary>Every printable character at every size, drawn once through <paramref name="renderer"/> (invisibly) so each glyph is in the atlas.</summary>
+    public void PrepareGlyphs(IFontStashRenderer2 renderer)
+    {
+        foreach (DynamicSpriteFont font in _fonts)
+        {
+            font.DrawText(renderer, Printable, Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Color.Transparent);
+        }
+    }
 
     public (float Width, int Lines) Measure(StringBuilder text)
     {

@@ -80,6 +80,15 @@ internal sealed class RenderListDrawer
         _batch.End();
     }
 
+    /// <summary>Makes every glyph the text of the game may need now, at load, instead of on the frame that first shows it.</summary>
+    public void PrepareGlyphs()
+    {
+        _batch.Begin(Letterbox.Fit(Camera2D.VirtualWidth, Camera2D.VirtualHeight, Camera2D.VirtualWidth, Camera2D.VirtualHeight));
+        _batch.GlyphTransform = Matrix3x2.Identity;
+        _font.PrepareGlyphs(_batch);
+        _batch.End();
+    }
+
     private void DrawText(in DrawItem item, Matrix3x2 toScreen, Letterbox box)
     {
         if (item.Text == null || item.Text.Length == 0)

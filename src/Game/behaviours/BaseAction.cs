@@ -1,13 +1,16 @@
+using System.Numerics;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
+using AuraClash.Game.Stages;
 using AuraClash.Platform.Behaviours;
 using AuraClash.Platform.Camera;
+using AuraClash.Platform.Core;
 using AuraClash.Platform.Rendering;
 
 namespace AuraClash.Game.Behaviours;
 
 /// <summary>
-/// Base of every action and input task of the game. The tasks of one fighter talk through
+/// What every fighter task of the game (input and actions) builds on. The tasks of one fighter talk through
 /// <see cref="BaseCharacter.characterState"/>: an input task writes the requested state, each
 /// action task acts only while the state is its own. An action task's update has one shape:
 /// state not its own → Success at once; the fighter hurt → Failure; not yet running → start
@@ -19,7 +22,7 @@ namespace AuraClash.Game.Behaviours;
 /// </summary>
 public abstract class BaseAction : ActionTask
 {
-    /// <summary>The fighter this task drives; set once when the task awakes.</summary>
+    /// <summary>The fighter the task works on, found when the task wakes.</summary>
     public BaseCharacter Owner = null!;
 
     private CharacterInfor? _defaultCharacter;
@@ -64,6 +67,63 @@ public abstract class BaseAction : ActionTask
                 Owner.SetFacingLeft();
             }
         }
+    }
+
+    /// <summary>Ends an action: writes the follow-up state and answers Success.</summary>
+    protected NodeStatus EndIn(CharacterState next)
+    {
+        Owner.characterState = next;
+        return NodeStatus.Success;
+    }
+
+    /// <summary>An enemy starting or ending an attack move tells the director, which admits the next attacker a while after.</summary>
+    protected void StampEnemyAttack()
+    {
+        if (Owner.IsAI)
+        {
+            LevelManager.LastTimeEnemyAttack = Now;
+        }
+    }
+
+    /// <summary>
+    /// One frame of a ki charge once its start animation has played: the charge loop starts
+    /// (the first time), ki flows for the frame's game time and the charge aura shows (the first time).
+    /// </summary>
+    protected void ChargeKiFrame(ref bool isRunLoopAnim, ref bool isUpKi)
+    {
+        if (!isRunLoopAnim)
+        {
+            isRunLoopAnim = true;
+            Owner.AnimController?.PlayLoop(GameConfig.BuffPowerLoop);
+        }
+
+        Owner.CharacterHp?.ChargeKi(DeltaTime);
+        if (!isUpKi)
+        {
+            isUpKi = true;
+            Owner.EffectActiveSuper?.SetActive(true);
+        }
+    }
+
+    /// <summary>The world's seeded random source.</summary>
+    protected GameRandom Random => World.Random;
+
+    /// <summary>The main camera's x, read when asked (0 without a camera).</summary>
+    protected float CameraX => Camera2D.Main(World)?.Transform.Position.X ?? 0f;
+
+    /// <summary>A height anywhere on the stage band, both edges included.</summary>
+    protected float RandomBandY() =>
+        GameConfig.Instance is { } band ? Random.Range(band.BottomY, band.TopY) : Owner.Transform.Position.Y;
+
+    /// <summary>
+    /// A spot <paramref name="minDistance"/> to <paramref name="maxDistance"/> units left or right of
+    /// the camera's centre (either side at even odds), at any height of the band, z = 0.
+    /// </summary>
+    protected Vector3 RandomSpotNearCamera(float minDistance, float maxDistance)
+    {
+        float r = Random.Range(minDistance, maxDistance);
+        float x = Random.Range(0, 2) == 1 ? CameraX + r : CameraX - r;
+        return new Vector3(x, RandomBandY(), 0f);
     }
 
     /// <summary>The main camera's shake, if there is one.</summary>

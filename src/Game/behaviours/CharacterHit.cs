@@ -228,7 +228,9 @@ public sealed class CharacterHit : BaseAction
 
         if (!Owner.IsAI && GameController.GameState == GameState.Playing)
         {
-            // The game-over popup checks the match here once the HUD exists.
+            // The death is confirmed: the match is over. (The game-over popup takes this step over,
+            // with its revive offer, once the match screens exist.)
+            GameController.GameState = GameState.Gameover;
             Owner.Entity.SetActive(false);
         }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Services;
-using AuraClash.Game.Stages;
 using AuraClash.Platform.Behaviours;
 
 namespace AuraClash.Game.Behaviours;
@@ -26,7 +25,7 @@ public sealed class PlayerDashAction : BaseAction
     private PlayerDashState state;
 
     /// <summary>Which move the last start chose.</summary>
-    public PlayerDashState State => state;
+    public PlayerDashState ChosenMove => state;
 
     public override void OnStart() => IsRunning = false;
 
@@ -110,13 +109,5 @@ public sealed class PlayerDashAction : BaseAction
 
         IsRunning = true;
         return true;
-    }
-
-    private void StampEnemyAttack()
-    {
-        if (Owner.IsAI)
-        {
-            LevelManager.LastTimeEnemyAttack = Now;
-        }
     }
 }

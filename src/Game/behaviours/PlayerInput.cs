@@ -13,7 +13,7 @@ namespace AuraClash.Game.Behaviours;
 /// Two modes: idle answers Success every tick so the actions run; charging ("Super" held,
 /// <see cref="IsRunning"/>) answers Running, so no action runs and ki flows at 0.2 for every
 /// 1/60 s of game time once the charge-start animation has played. Charging ends when "Super" is released, when a
-/// press chooses an action, or when the fighter is hit (Failure, so the hit reaction runs).
+/// button picks an action, or on a hit, which answers Failure so that the hit reaction takes over.
 /// </summary>
 public sealed class PlayerInput : BaseAction
 {
@@ -144,19 +144,7 @@ public sealed class PlayerInput : BaseAction
             return NodeStatus.Running;
         }
 
-        if (!IsRunLoopAnim)
-        {
-            IsRunLoopAnim = true;
-            Owner.AnimController?.PlayLoop(GameConfig.BuffPowerLoop);
-        }
-
-        Owner.CharacterHp?.ChargeKi(DeltaTime);
-        if (!IsUpKi)
-        {
-            IsUpKi = true;
-            Owner.EffectActiveSuper?.SetActive(true);
-        }
-
+        ChargeKiFrame(ref IsRunLoopAnim, ref IsUpKi);
         CountTime1 += DeltaTime;
         return NodeStatus.Running;
     }

@@ -6,7 +6,7 @@ namespace AuraClash.Game.Behaviours;
 
 /// <summary>
 /// State <see cref="CharacterState.CounterPrepare"/> ("Fire4" with "Super" held): plays the
-/// counter stance once; the counter itself is dealt by the damage code while the state lasts.
+/// counter stance once; while the stance holds, a blow that reaches the fighter is answered by the damage code.
 /// Ends in <see cref="CharacterState.BlockDam"/> when "Fire4" was held throughout, else None.
 /// </summary>
 public sealed class PowerAndBlockAction : BaseAction

@@ -5,22 +5,16 @@ namespace AuraClash.Game.Behaviours;
 
 /// <summary>
 /// State <see cref="CharacterState.StrongAttack"/> ("Fire1" with "Super" held): four attacks
-/// from combo index 0, each lunging forward and started when the previous one reaches 90 % of
-/// its animation; the series ends when the fourth has played out. Ends in None.
+/// from combo index 0, each with a lunge, the next one cutting in once
+/// the previous has played nine tenths of its length; the series ends when the fourth has played out. Ends in None.
 /// </summary>
-public sealed class PowerAndDashAction : BaseAction
+public sealed class PowerAndDashAction : AttackSeriesAction
 {
-    private const float NextAttackAt = 0.9f;
     private const float LungeSpeed = 15f;
     private const float LungeSeconds = 0.2f;
 
     public int MaxCombo = 4;
-    public float Duration;
-    public float Duration2;
-    public bool IsRunning;
     public bool IsFinish;
-
-    public override void OnStart() => IsRunning = false;
 
     public override NodeStatus OnUpdate()
     {
@@ -65,28 +59,14 @@ public sealed class PowerAndDashAction : BaseAction
             }
         }
 
-        if (Duration >= 0f)
-        {
-            Duration2 -= DeltaTime;
-            Duration -= DeltaTime;
-            return NodeStatus.Running;
-        }
-
-        Owner.RunIdleAnim();
-        IsRunning = false;
-        Owner.LastTimeCombo = Now;
-        Owner.characterState = CharacterState.None;
-        return NodeStatus.Success;
+        return PlayOutAttack();
     }
 
     /// <summary>Starts the next attack of the series: turn, attack without a pre-check, lunge.</summary>
     public void ResetState()
     {
         CHeckEnemyDirect();
-        Owner.AttackCombo2();
-        float length = Owner.AnimController?.GetCurAnimLeng() ?? 0f;
-        Duration = length;
-        Duration2 = NextAttackAt * length;
+        ThrowNextAttack();
         Owner.MoveOnhit(Owner.IsFacingLeft, LungeSpeed, LungeSeconds);
     }
 }

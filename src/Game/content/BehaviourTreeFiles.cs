@@ -11,8 +11,8 @@ namespace AuraClash.Game.Content;
 /// </summary>
 public static class BehaviourTreeFiles
 {
-    /// <summary>The tree files the game loads by name.</summary>
-    public static readonly IReadOnlyList<string> Required = [GameTasks.PlayerTree];
+    /// <summary>The tree files the game loads by name: the player's and every enemy kind's, boss's and the tournament opponent's.</summary>
+    public static IReadOnlyList<string> Required => GameTasks.Trees;
 
     public static (IReadOnlyDictionary<string, BehaviourTreeData> Trees, IReadOnlyList<ContentProblem> Problems) Load(string dataDir)
     {

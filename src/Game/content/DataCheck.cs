@@ -10,28 +10,6 @@ namespace AuraClash.Game.Content;
 /// </summary>
 public static class DataCheck
 {
-    /// <summary>The data folder shipped beside the program, or the repository's when run from a build folder.</summary>
-    public static string DefaultDataDir() => FindDataDir(AppContext.BaseDirectory);
-
-    /// <summary>
-    /// The first folder named "data" beside <paramref name="start"/> or one of its parents that holds
-    /// the catalogue or the skeleton sets, so a data folder that lost one of them is still the one
-    /// named in the problems; the folder beside <paramref name="start"/> when there is none.
-    /// </summary>
-    internal static string FindDataDir(string start)
-    {
-        for (DirectoryInfo? dir = new(start); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "data");
-            if (File.Exists(Path.Combine(candidate, ContentEntries.CharactersFile)) || Directory.Exists(Path.Combine(candidate, SkeletonAuthoring.Folder)))
-            {
-                return candidate;
-            }
-        }
-
-        return Path.Combine(start, "data");
-    }
-
     public static int Run(string dataDir, TextWriter output)
     {
         ContentSet content = ContentSet.Load(dataDir);

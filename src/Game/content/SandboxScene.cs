@@ -34,19 +34,31 @@ public sealed record SandboxOptions
     /// <summary>Synthesise the sounds (a fraction of a second); off gives silent, empty sound slots.</summary>
     public bool WithSound { get; init; }
 
+    /// <summary>Sounds already synthesised, for the slots (the window makes them as a step of its loading bar); they win over <see cref="WithSound"/>.</summary>
+    public SoundBank? Sounds { get; init; }
+
     /// <summary>Give the player its behaviour tree (data/behaviours/player.json), driven by the controls: keyboard, pad, on-screen.</summary>
     public bool WithKeyboardControl { get; init; } = true;
+
+    /// <summary>
+    /// The enemies' behaviour tree, a file of data/behaviours/ (the brawler by default); null
+    /// gives enemies with no behaviour, standing where they are put and only reacting to hits.
+    /// </summary>
+    public string? EnemyTree { get; init; } = GameTasks.BrawlerTree;
 }
 
 /// <summary>
 /// The fighting sandbox: one match scene built in code, the way the editor's scene data would
 /// be. It holds the stage band (y from −3.5 to −0.5), the camera with its rig and shakes, the
 /// sound slots, the analytics manager (ahead of the match, so its start is reported), the level
-/// director's seed with both skeleton sets, the pools, the effect spawner
-/// with its effects, the HUD canvas with the combo pop-up, the player at (0, −2) with 200 health in a catalogue
-/// character, and the enemies standing on the player's line with their bars and off-screen
-/// arrows. Fighters and effects are drawn from the art library (a world service). Building
-/// throws when a skeleton set of data/skeletons cannot be read: the fighters have no other body.
+/// director's seed with both skeleton sets, the pools, the effect spawner with its effects, the
+/// HUD canvas with the combo pop-up and the game-over caption, the player at (0, −2) with 200
+/// health in a catalogue character, and the enemies, placed on the player's line with their bars
+/// and off-screen arrows and then fighting as the enemies of one wave of a level do: the director
+/// lets them into their attack window in turn. When the player has died, the attack button starts
+/// the match again (<see cref="SandboxRestart"/>). Fighters and effects are drawn from the art
+/// library (a world service). Building throws when a skeleton set of data/skeletons cannot be
+/// read (the fighters have no other body) or a tree cannot be loaded.
 /// The window shows it with --sandbox; the tests step the same scene headless.
 /// </summary>
 public sealed class SandboxScene
@@ -69,14 +81,20 @@ public sealed class SandboxScene
     private const float ComboY = 180f;
     private const float ComboWidth = 300f;
 
-    private static readonly Color ComboInk = new(0.14f, 0.06f, 0.04f);
+    private static readonly Color LabelInk = new(0.14f, 0.06f, 0.04f);
 
-    private SandboxScene(World world, GameController controller, PlayerController player, GameContent content)
+    private readonly EntityTemplate _enemyTemplate;
+    private readonly IReadOnlyList<Vector3> _enemyPositions;
+
+    private SandboxScene(World world, GameController controller, PlayerController player, GameContent content, EntityTemplate enemyTemplate,
+        IReadOnlyList<Vector3> enemyPositions)
     {
         World = world;
         Controller = controller;
         Player = player;
         Content = content;
+        _enemyTemplate = enemyTemplate;
+        _enemyPositions = enemyPositions;
     }
 
     public World World { get; }
@@ -120,7 +138,11 @@ public sealed class SandboxScene
         SandboxStage.Build(world, TopY, BottomY);
 
         SoundController sound = world.CreateEntity("SoundController").AddComponent<SoundController>();
-        if (options.WithSound)
+        if (options.Sounds != null)
+        {
+            sound.FillSlots(options.Sounds);
+        }
+        else if (options.WithSound)
         {
             (SoundBank bank, _) = SoundBank.Load(options.DataDir);
             sound.FillSlots(bank);
@@ -148,21 +170,43 @@ public sealed class SandboxScene
         controller.GameMode = GameMode.StoryMode;
         controllerEntity.SetActive(true);
 
-        var scene = new SandboxScene(world, controller, player, content);
-        scene.Combo = BuildHud(world);
-        controller.StartGame();
-        for (int i = 0; i < options.EnemyPositions.Count; i++)
-        {
-            scene.SpawnEnemy(options.EnemyPositions[i], 1 + i);
-        }
-
+        EntityTemplate enemyTemplate = options.EnemyTree == null
+            ? FighterTemplates.Enemy
+            : FighterTemplates.EnemyDrivenBy(GameTasks.LoadTree(options.DataDir, options.EnemyTree));
+        var scene = new SandboxScene(world, controller, player, content, enemyTemplate, options.EnemyPositions);
+        Entity hud = BuildHud(world, out ShowCombo combo);
+        scene.Combo = combo;
+        world.CreateEntity("OverheadBars").AddComponent<OverheadBarLayout>();
+        SandboxRestart restart = world.CreateEntity("SandboxRestart").AddComponent<SandboxRestart>();
+        restart.Scene = scene;
+        restart.Caption = BuildGameOverCaption(world, hud);
+        scene.StartMatch();
         return scene;
+    }
+
+    /// <summary>Starts the match: the player placed and dressed, the enemies brought in as one wave.</summary>
+    public void StartMatch()
+    {
+        Controller.StartGame();
+        LevelManager.Instance?.SetWavePace(_enemyPositions.Count);
+        for (int i = 0; i < _enemyPositions.Count; i++)
+        {
+            SpawnEnemy(_enemyPositions[i], 1 + i);
+        }
+    }
+
+    /// <summary>Ends the match and starts it again from the beginning.</summary>
+    public void Restart()
+    {
+        Controller.StopGame();
+        Enemies.Clear();
+        StartMatch();
     }
 
     /// <summary>Brings an enemy dressed as catalogue character <paramref name="characterIndex"/> into the match at a spot.</summary>
     public Enemy SpawnEnemy(Vector3 position, int characterIndex)
     {
-        Enemy enemy = World.Pools[PoolNames.ObjPool]!.Spawn(FighterTemplates.Enemy).GetComponent<Enemy>()!;
+        Enemy enemy = World.Pools[PoolNames.ObjPool]!.Spawn(_enemyTemplate).GetComponent<Enemy>()!;
         enemy.SetPosition(position);
         GameHelper.OrderByY(enemy.Transform);
         if (Content.Characters.Count > 0)
@@ -177,6 +221,9 @@ public sealed class SandboxScene
 
             enemy.UpdateUltimateData();
         }
+
+        // Every sandbox enemy is of the first kind, with that kind's behaviour timings.
+        enemy.EnemyLevel = Content.EnemyLevels.Count > 0 ? Content.EnemyLevels[(int)EType.Enemy1] : null;
 
         enemy.ResetCharacter();
         enemy.SetFacingLeft();
@@ -207,11 +254,28 @@ public sealed class SandboxScene
     /// The match HUD: a screen-space canvas holding the combo pop-up on the left, below the top
     /// edge (canvas units, 1280×720, y up; elements placed by their centres from the top-left).
     /// </summary>
-    private static ShowCombo BuildHud(World world)
+    private static Entity BuildHud(World world, out ShowCombo combo)
     {
         Entity hud = world.CreateEntity("Hud");
         hud.AddComponent<UiCanvas>();
-        return BuildComboPopUp(world, hud);
+        combo = BuildComboPopUp(world, hud);
+        return hud;
+    }
+
+    /// <summary>
+    /// "GAME OVER" across the middle of the screen with the way to play again under it, hidden
+    /// until the player's death ends the match (a stand-in for the game-over popup).
+    /// </summary>
+    private static Entity BuildGameOverCaption(World world, Entity hud)
+    {
+        RectTransform holder = world.CreateEntity("GameOver", hud.Transform).AddComponent<RectTransform>();
+        holder.SizeDelta = new Vector2(900f, 260f);
+        holder.AnchoredPosition = new Vector2(0f, 40f);
+        holder.Entity.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        OutlinedLabel(world, holder.Entity, "Title", 40f, 120f, new Color(0.95f, 0.22f, 0.18f), 5f, 900f).Text = "GAME OVER";
+        OutlinedLabel(world, holder.Entity, "Hint", -60f, 40f, Color.White, 3f, 900f).Text = "press HIT to fight again";
+        holder.Entity.SetActive(false);
+        return holder.Entity;
     }
 
     /// <summary>
@@ -231,8 +295,8 @@ public sealed class SandboxScene
         group.SizeDelta = holder.SizeDelta;
         group.AnchoredPosition = Vector2.Zero;
         group.Entity.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        UiLabel value = ComboLabel(world, group.Entity, "Value", 16f, 116f, new Color(1f, 0.84f, 0.18f), 4f);
-        ComboLabel(world, group.Entity, "Hits", -54f, 38f, Color.White, 3f).Text = "HITS";
+        UiLabel value = OutlinedLabel(world, group.Entity, "Value", 16f, 116f, new Color(1f, 0.84f, 0.18f), 4f);
+        OutlinedLabel(world, group.Entity, "Hits", -54f, 38f, Color.White, 3f).Text = "HITS";
 
         UiClipPlayer clip = group.Entity.AddComponent<UiClipPlayer>();
         clip.UseUnscaledTime = true;
@@ -248,15 +312,16 @@ public sealed class SandboxScene
         return combo;
     }
 
-    private static UiLabel ComboLabel(World world, Entity parent, string name, float y, float fontSize, Color color, float outline)
+    private static UiLabel OutlinedLabel(World world, Entity parent, string name, float y, float fontSize, Color color, float outline,
+        float width = ComboWidth)
     {
         RectTransform rect = world.CreateEntity(name, parent.Transform).AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(ComboWidth, fontSize);
+        rect.SizeDelta = new Vector2(width, fontSize);
         rect.AnchoredPosition = new Vector2(0f, y);
         UiLabel label = rect.Entity.AddComponent<UiLabel>();
         label.FontSize = fontSize;
         label.Color = color;
-        label.OutlineColor = ComboInk;
+        label.OutlineColor = LabelInk;
         label.OutlineWidth = outline;
         label.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
         label.ShadowOffset = new Vector2(outline + 2f, -(outline + 3f));

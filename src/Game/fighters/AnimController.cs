@@ -7,8 +7,8 @@ using AuraClash.Platform.Tweens;
 namespace AuraClash.Game.Fighters;
 
 /// <summary>
-/// Plays a fighter's skeletal animation on track 0 of its skeleton view, flashes it red when
-/// hit, fades it out when it dies, switches the dash trail and smoke, and turns the animations'
+/// Plays a fighter's skeletal animation on track 0 of its skeleton view, tints it red for a
+/// moment on a hit, lets it fade away on death, shows the afterimage and dust of a dash, and turns the animations'
 /// "Hit" events into hit checks: each event names the attack (<see cref="BaseCharacter.HitDataIndexName"/>)
 /// and, when the fighter has an attack box, resolves it.
 ///
@@ -34,7 +34,7 @@ public sealed class AnimController : Component
     /// <summary>The melee hit area; none means this fighter never resolves melee hits.</summary>
     public Collider2D? AttackBox;
 
-    /// <summary>Layers the attack box may hit (the opponents').</summary>
+    /// <summary>Which layers count as opponents for the attack box.</summary>
     public int EnemyHitFilter;
 
     public SkeletonView? Anim;

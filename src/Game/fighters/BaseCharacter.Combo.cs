@@ -99,7 +99,7 @@ public partial class BaseCharacter
         return false;
     }
 
-    /// <summary>End of every hit check that found someone.</summary>
+    /// <summary>Called after each hit check that struck at least one opponent.</summary>
     public virtual void OnComboHit()
     {
     }

@@ -11,9 +11,9 @@ namespace AuraClash.Game.Fighters;
 
 /// <summary>
 /// The fighter shared by the player and every enemy: its whole state and the operations the
-/// behaviour tasks and projectiles call. This file holds the body: walking inside the stage
-/// band, facing, dashing, the attack window, leaving and the reset between lives. The combo
-/// and hit check live in BaseCharacter.Combo.cs, taking hits in BaseCharacter.Damage.cs.
+/// behaviour tasks and projectiles call. This file is its body: moving within the floor strip,
+/// turning, dashing, the spell in which it may attack, leaving the match and starting a new life.
+/// Combos and hit checks are in BaseCharacter.Combo.cs; being hit is in BaseCharacter.Damage.cs.
 ///
 /// A fighter entity carries a <see cref="Rigidbody2D"/> and a solid <see cref="BoxCollider2D"/>,
 /// a <see cref="Fighters.CharacterHp"/>, an <see cref="Fighters.AnimController"/> with a skeleton
@@ -87,7 +87,7 @@ public partial class BaseCharacter : Component
     public bool IsDam;
     public float countTimeInAttack;
 
-    /// <summary>Raised with the damage of each hit that is not blocked.</summary>
+    /// <summary>Tells listeners how much damage a hit did, for every hit that gets through.</summary>
     public event Action<float>? OnHit;
 
     /// <summary>Raised once when the fighter dies.</summary>
@@ -145,7 +145,7 @@ public partial class BaseCharacter : Component
         t.Position = next;
     }
 
-    /// <summary>Faces the way the fighter moved since the last update.</summary>
+    /// <summary>Turns the fighter towards where it has moved since the previous call.</summary>
     public virtual void UpdateFacing() => UpdateFacing2();
 
     public void UpdateFacing2()
@@ -281,7 +281,7 @@ public partial class BaseCharacter : Component
         ReturnToObjPool();
     }
 
-    /// <summary>Returns the entity to "ObjPool" if it came from there.</summary>
+    /// <summary>Gives the fighter back to "ObjPool" when that is where it was spawned.</summary>
     public virtual void RemoveCharacter() => ReturnToObjPool();
 
     /// <summary>Clears the flags of a life, shows the first idle, restores the normal look.</summary>

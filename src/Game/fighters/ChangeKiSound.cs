@@ -12,7 +12,7 @@ namespace AuraClash.Game.Fighters;
 /// The two-stage ki-charge sound on the charge aura: every enable restarts it, playing the
 /// charge start and, 1.5 s of game time later, fading the charge loop in over 0.5 s.
 ///
-/// Like every effect it is heard at its own volume (<see cref="Volume1"/>, <see cref="Volume2"/>)
+/// Like every effect it is heard at its own volume (<see cref="StartVolume"/>, <see cref="LoopVolume"/>)
 /// times the user's effect volume, and not at all while sound is off. The hum lasts as long as
 /// the charge, so it keeps listening to the settings while it plays: switching sound off stops
 /// it (the loop no longer joins), switching it back on starts it again, and a new effect volume
@@ -34,8 +34,8 @@ public sealed class ChangeKiSound : Component
     public Tween _tween;
 
     /// <summary>Own loudness of the charge start and of the charge loop, before the user's effect volume.</summary>
-    public float Volume1 = 1f;
-    public float Volume2 = 1f;
+    public float StartVolume = 1f;
+    public float LoopVolume = 1f;
 
     /// <summary>The sound switches and volumes of this fighter's world.</summary>
     private SoundSettings Settings => _settings ??= WorldState.Of<SoundSettings>(World);
@@ -115,12 +115,12 @@ public sealed class ChangeKiSound : Component
         float user = Settings.SfxVolume;
         if (Source1 != null)
         {
-            Source1.Volume = Volume1 * user;
+            Source1.Volume = StartVolume * user;
         }
 
         if (Source2 != null)
         {
-            Source2.Volume = Volume2 * user * _loopFade;
+            Source2.Volume = LoopVolume * user * _loopFade;
         }
     }
 }

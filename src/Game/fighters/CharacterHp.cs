@@ -17,7 +17,8 @@ namespace AuraClash.Game.Fighters;
 /// </summary>
 public sealed class CharacterHp : Component
 {
-    private static readonly Vector3 BarOffset = new(0f, 2.097f, 0f);
+    /// <summary>Where the over-head bar sits on the fighter.</summary>
+    public static readonly Vector3 BarOffset = new(0f, 2.097f, 0f);
 
     public event Action<float>? OnHpChanged;
     public event Action<float>? OnKiChanged;

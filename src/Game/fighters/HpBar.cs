@@ -4,8 +4,8 @@ using AuraClash.Platform.Rendering;
 namespace AuraClash.Game.Fighters;
 
 /// <summary>
-/// The bar over a fighter's head: health fill, ki fill and the health number. Each fill sits
-/// under its own parent entity, which is what the hide operations switch off.
+/// The bar over a fighter's head: health fill, ki fill and the health number. Each fill has a
+/// holder entity of its own, and hiding a bar switches that holder off.
 /// </summary>
 public sealed class HpBar : Component
 {

@@ -9,7 +9,7 @@ namespace AuraClash.Game.Fighters;
 /// The off-screen arrow of an enemy. Given the enemy's offset from the player each frame, it
 /// shows its picture (the first child) only while the enemy is outside a box of the camera's
 /// size less a margin, pins itself to that box's edge along the line towards the enemy, and
-/// points at it. The box is placed around the camera's x and the player's y.
+/// points at it. The box is centred on the camera horizontally and on the player vertically.
 /// </summary>
 public sealed class Indicator : Component
 {

@@ -5,8 +5,8 @@ namespace AuraClash.Game.Fighters;
 
 /// <summary>
 /// The fighter the user controls. It keeps the combo count alive: every hit check that found
-/// someone adds one and gives the count 2 more seconds; the count resets on the first frame
-/// after 2 s without such a check. Melee hits are ignored while it is dead or knocked down.
+/// someone adds one and gives the count 2 more seconds; when 2 s pass without one, the count
+/// drops back to 0 on the next frame. Melee hits are ignored while it is dead or knocked down.
 /// Its per-frame step is the combo timer only (no <see cref="BaseCharacter.ActiveTime"/>).
 /// </summary>
 public sealed class PlayerController : BaseCharacter

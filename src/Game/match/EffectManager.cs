@@ -7,9 +7,19 @@ namespace AuraClash.Game.Match;
 /// Spawns the recurring effects of a fight from "EffectPool": hit sparks (0.5 s), knock-down
 /// sparks (1 s) and damage numbers (ended by their own animation). The other templates are
 /// spawned by the code that needs them (counter flash, coin sparkle, muzzle flash, teleport marker).
+/// A damage number that would appear on top of one still showing (a crowd struck by one blow)
+/// starts a line higher, so each reads on its own.
 /// </summary>
 public sealed class EffectManager : Component
 {
+    // Numbers within this box of each other overlap; a line is how far a covered one moves up.
+    private const float NumberWidth = 0.9f;
+    private const float NumberLine = 0.45f;
+    private const int MaxNumberLift = 4;
+
+    private readonly HpUpEffect?[] _recentNumbers = new HpUpEffect?[16];
+    private int _nextRecent;
+
     /// <summary>The effect spawner of the current world.</summary>
     public static EffectManager? Instance => World.Current?.GetService<EffectManager>();
 
@@ -41,9 +51,20 @@ public sealed class EffectManager : Component
             return;
         }
 
+        Vector3 spot = position;
+        for (int lift = 0; lift < MaxNumberLift && CoversANumber(spot); lift++)
+        {
+            spot.Y += NumberLine;
+        }
+
         Entity number = PoolController.EffectPool.Spawn(ScoreUp);
-        number.Transform.Position = position;
-        number.GetComponent<HpUpEffect>()?.SetNegativeNumber(value);
+        number.Transform.Position = spot;
+        if (number.GetComponent<HpUpEffect>() is { } effect)
+        {
+            effect.SetNegativeNumber(value);
+            _recentNumbers[_nextRecent] = effect;
+            _nextRecent = (_nextRecent + 1) % _recentNumbers.Length;
+        }
     }
 
     /// <summary>Spawns a timed effect at a position; nothing without a template.</summary>
@@ -56,4 +77,22 @@ public sealed class EffectManager : Component
     }
 
     protected override void Awake() => World.SetService(this);
+
+    // Whether a number still on screen is drawn where one placed at the spot would be.
+    private bool CoversANumber(Vector3 spot)
+    {
+        foreach (HpUpEffect? number in _recentNumbers)
+        {
+            if (number is { Entity.ActiveInHierarchy: true, TxtNumber: { } text })
+            {
+                Vector3 shown = text.Transform.Position;
+                if (MathF.Abs(shown.X - spot.X) < NumberWidth && MathF.Abs(shown.Y - spot.Y) < NumberLine)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
 }

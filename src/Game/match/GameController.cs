@@ -16,10 +16,9 @@ using AuraClash.Platform.Tweens;
 namespace AuraClash.Game.Match;
 
 /// <summary>
-/// The match controller: starts, stops and revives a match, owns the match-wide state (game
-/// state and mode, combo count, enemies inside their attack window) and the effects that give
-/// hits their weight: camera shakes with haptics and the slow-motion-and-zoom moment of a heavy
-/// knock-down. It also dresses skeleton views in the right skeleton data set.
+/// The match controller. It begins, ends and resumes a match, keeps the counters the whole match
+/// shares (state and mode, the combo, how many enemies are attacking) and makes heavy blows felt:
+/// the camera shakes, the pad rumbles, and a knock-down slows time and zooms in for a second. It also dresses skeleton views in the right skeleton data set.
 ///
 /// Order: Awake sets <see cref="Instance"/>, asks for 300 frames per second, switches the player
 /// off and takes the main camera and its rig. Screens set <see cref="GameMode"/>, then call
@@ -89,7 +88,7 @@ public sealed partial class GameController : Component
         set => CurrentMatch.NumEnemyInAttack = value;
     }
 
-    /// <summary>Raised with the new combo count whenever it is set to a value other than 0.</summary>
+    /// <summary>Announces each new combo count; a reset to 0 is not announced.</summary>
     public static event Action<int>? OnComboValueChanged
     {
         add => CurrentMatch.ComboValueChanged += value;
@@ -116,7 +115,7 @@ public sealed partial class GameController : Component
     /// <summary>The coin an enemy drops.</summary>
     public EntityTemplate? CoinItem;
 
-    /// <summary>The user allows the device to buzz (the settings screen owns it later).</summary>
+    /// <summary>The user lets the device buzz; off, shakes still play but nothing is felt.</summary>
     public bool IsViberation = true;
 
     public CharacterInfor? characterInfor;
@@ -131,7 +130,7 @@ public sealed partial class GameController : Component
     public Tween t3;
     public Tween t4;
 
-    /// <summary>The camera's normal field of view in degrees.</summary>
+    /// <summary>Field of view the camera returns to after a zoom (degrees).</summary>
     public float DefaulCamera = 50f;
 
     public Camera2D? MainCamera { get; private set; }

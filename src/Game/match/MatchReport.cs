@@ -7,8 +7,9 @@ namespace AuraClash.Game.Match;
 
 /// <summary>
 /// What a run left on screen, written as one JSON object when the run ends (for replays and
-/// automated checks): <c>{"frame":N,"player":{"x","y","hp","ki","state"},"enemies":[{"x","y","hp","dead"}…],"combo":N,"coins":N}</c>.
-/// The frame is the world's frame count; the player is the match controller's; the enemies
+/// automated checks): <c>{"frame":N,"state":S,"player":{"x","y","hp","ki","state"},"enemies":[{"x","y","hp","dead"}…],"combo":N,"coins":N}</c>.
+/// The frame is the world's frame count; state is the match state by name ("Playing",
+/// "Gameover", …); the player is the match controller's; the enemies
 /// are every enemy fighter in the scene, switched on or off, in scene order; combo is the
 /// live combo count; coins are those collected in this match. A missing player writes null.
 /// </summary>
@@ -21,6 +22,7 @@ public static class MatchReport
         {
             json.WriteStartObject();
             json.WriteNumber("frame", world.Time.FrameCount);
+            json.WriteString("state", GameController.GameState.ToString());
             json.WritePropertyName("player");
             GameController? controller = world.GetService<GameController>();
             if (controller?.Player is { } player)

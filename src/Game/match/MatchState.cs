@@ -12,7 +12,7 @@ public sealed class MatchState
 
     public int NumEnemyInAttack { get; set; }
 
-    /// <summary>Raised with the new combo count whenever it is set to a value other than 0.</summary>
+    /// <summary>Announces each new combo count; a reset to 0 is not announced.</summary>
     public event Action<int>? ComboValueChanged;
 
     public int ComboCount

@@ -72,7 +72,7 @@ public sealed class GameData : Component
     /// </summary>
     public static void AddCoins(int amount) => TotalCoin = (int)Math.Clamp((long)TotalCoin + amount, int.MinValue, int.MaxValue);
 
-    /// <summary>Catalogue index of the character for story matches; every change is saved.</summary>
+    /// <summary>The character the user fights story levels with (its catalogue index); saved on every change.</summary>
     public int CurPlayerIndex
     {
         get => _curPlayerIndex;

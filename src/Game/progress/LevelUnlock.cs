@@ -15,8 +15,8 @@ public sealed class LevelUnlock
     public List<LevelPlayDataItem> Levels = [];
 
     /// <summary>
-    /// Receives (event name, key, value) when a level is opened; nothing listens until the
-    /// analytics manager plugs itself in here.
+    /// Receives (event name, key, value) when a level is opened, for the analytics; null reports
+    /// nothing.
     /// </summary>
     public Action<string, string, string>? TrackEvent;
 

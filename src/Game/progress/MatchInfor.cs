@@ -7,7 +7,7 @@ namespace AuraClash.Game.Progress;
 /// </summary>
 public sealed class MatchInfor
 {
-    /// <summary>Catalogue index of the fighter in this slot.</summary>
+    /// <summary>Who stands in this slot (catalogue index).</summary>
     public int CharacterWin;
 
     /// <summary>Which of the two slots below won: 0 the left one (2j), 1 the right one (2j + 1).</summary>

@@ -7,8 +7,8 @@ namespace AuraClash.Game.Progress;
 
 /// <summary>
 /// The bracket's rules. A new bracket draws sixteen different fighters from catalogue indices 0 to
-/// 49 and decides every match off the user's path at once; along the user's path (entry 0 of every
-/// round) the right-hand fighter stands as winner until the user's results overwrite it.
+/// 49 and decides every match off the user's path at once; on the user's own path (the first match
+/// of each round) the opponent is entered as the winner, and the user's own results replace it.
 ///
 /// Order: <see cref="GameData"/> attaches the record and calls <see cref="LoadData"/> at start-up.
 /// The screens draw with <see cref="CreateNewData"/> and save with <see cref="SaveData"/>; after a
@@ -23,7 +23,7 @@ public sealed partial class TournamentUnlock
     /// <summary>The user won the final.</summary>
     public const int WonRound = 4;
 
-    /// <summary>The user lost or quit; the tournament is over.</summary>
+    /// <summary>The run has ended: the user lost a match or gave up.</summary>
     public const int FinishedRound = 5;
 
     private static readonly IReadOnlyList<int> RoundSizes = [16, 8, 4, 2, 1];

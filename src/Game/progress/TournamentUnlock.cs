@@ -14,7 +14,7 @@ public sealed partial class TournamentUnlock
     /// <summary>Preferences key the bracket is saved under.</summary>
     public string Key = "TournamentResult";
 
-    /// <summary>0 to 3: the user's next match is in round 1 to 4; 4: the user won the final; 5: lost or quit.</summary>
+    /// <summary>Where the user stands: 0..3 means the next match is in round CurRound + 1; 4 means the final was won; 5 means the run ended in a loss or a quit.</summary>
     public int CurRound;
 
     /// <summary>Catalogue index of the character the user plays.</summary>
@@ -23,7 +23,7 @@ public sealed partial class TournamentUnlock
     /// <summary>Catalogue index of the first character with the same skin; shown in the user's slots.</summary>
     public int CurPlayerSkin;
 
-    /// <summary>The user has joined the current tournament at least once.</summary>
+    /// <summary>Set once the user has played a match of this bracket.</summary>
     public bool IsStarted;
 
     /// <summary>The sixteen drawn fighters.</summary>

@@ -168,7 +168,7 @@ public sealed class SoundController : Component
 
     public void StopBackgroundMusic() => _backgroundSource.Stop();
 
-    /// <summary>Effects are short: those already playing when sound is switched off play to their end.</summary>
+    /// <summary>Effects last a moment, so switching sound off lets the ones already sounding finish.</summary>
     public void StopAllSoundEffect()
     {
     }

@@ -2,7 +2,7 @@ using AuraClash.Platform.Audio;
 
 namespace AuraClash.Game.Services;
 
-/// <summary>One playable sound: its clip and its own loudness (multiplied by the user's volume).</summary>
+/// <summary>A clip with the loudness it was mixed at; the user's volume scales it when it plays.</summary>
 public sealed class SoundInfor
 {
     public AudioClip? Clip;

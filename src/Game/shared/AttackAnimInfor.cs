@@ -1,9 +1,9 @@
 namespace AuraClash.Game.Shared;
 
 /// <summary>
-/// The animation names whose "Hit" events count as the four combo hits of a fighter.
-/// The player's four names are replaced by its character's attacks at every match start;
-/// enemies keep the names their template sets. DashAttack is carried but not read.
+/// The four animations a fighter chains as its combo; a "Hit" in one of them is a combo hit.
+/// Each match start gives the player its character's four attacks; an enemy keeps the ones its
+/// template gave it. DashAttack is carried but not read.
 /// </summary>
 public sealed class AttackAnimInfor
 {

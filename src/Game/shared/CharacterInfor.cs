@@ -17,15 +17,15 @@ public sealed class CharacterInfor
     public int KiDam;
     /// <summary>The combo attacks; entries 0 to 3 are the four combo hits.</summary>
     public List<AttackInfor> AttackInfors = [];
-    /// <summary>Skin of the skeleton view; also the key a wave entry or a bracket slot picks the character by.</summary>
+    /// <summary>The skin the fighter wears; waves and bracket slots find the character by it too.</summary>
     public string SkinName = string.Empty;
     /// <summary>Which skeleton data set the character uses: 0 = the lean build, 1 = the heavy build.</summary>
     public int SkeletonIndex;
-    /// <summary>Display flag of the editing tools; no effect in play.</summary>
+    /// <summary>Kept for the authoring tools (folds the entry in their lists); play ignores it.</summary>
     public bool FoldOut = true;
-    /// <summary>Ki needed for a skill shot and spent by each shot.</summary>
+    /// <summary>What one skill shot costs in ki (and the least ki needed to fire it).</summary>
     public int NormalSkillKi = 10;
-    /// <summary>Ki needed for an ultimate and spent when the player starts one.</summary>
+    /// <summary>What an ultimate costs in ki; the player pays it as the ultimate begins.</summary>
     public int UltimateKi = 50;
     public int CounterPerpareKi = 20;
     /// <summary>Ki the player needs to dash.</summary>

@@ -1,9 +1,8 @@
 namespace AuraClash.Game.Shared;
 
 /// <summary>
-/// A fighter's requested or current action. The behaviour layer writes it to request an
-/// action; the action task runs while the state equals its own value and writes None (or
-/// Idle) when it ends. Hit and Knockdown are never requested, only compared against.
+/// What a fighter is asked to do or is doing. Input writes the wish; the task for that value
+/// works only while the value stays its own, and hands back None (or Idle) once done. Hit and Knockdown are never requested, only compared against.
 /// </summary>
 public enum CharacterState
 {

@@ -1,7 +1,7 @@
 namespace AuraClash.Game.Shared;
 
 /// <summary>
-/// One enemy entry of a wave; also built at run time for the tournament opponent.
+/// One enemy entry of a wave; the tournament's opponent is made as one of these when its match starts.
 /// Speed and Hp are carried by the data but not read.
 /// </summary>
 public sealed class EnemyInfor
@@ -12,14 +12,14 @@ public sealed class EnemyInfor
     public int Hp = 3;
     /// <summary>Seconds before the entry is spawned, counted from the moment it is reached.</summary>
     public float Delay;
-    /// <summary>Release of the following entries waits until the scene is empty.</summary>
+    /// <summary>The entries after this one come only once no enemy is left standing.</summary>
     public bool IsWait;
     /// <summary>Boss template, boss warning and boss ultimate.</summary>
     public bool IsBoss;
-    /// <summary>Skin of the catalogue character to dress the enemy in; empty = a random character.</summary>
+    /// <summary>Which catalogue character (by skin) the enemy looks like; empty picks one at random.</summary>
     public string? Skin;
-    /// <summary>Skeleton data set of the boss portrait on the level screen.</summary>
+    /// <summary>Which skeleton set the level screen draws the boss's portrait with.</summary>
     public int SkeletonIndex;
-    /// <summary>A boss's ultimate, replacing its character's.</summary>
+    /// <summary>The ultimate a boss fires instead of the one its character has.</summary>
     public EUltimate UltimateType = EUltimate.BeamBlue;
 }

@@ -1,7 +1,7 @@
 namespace AuraClash.Game.Shared;
 
 /// <summary>
-/// Behaviour timings of one enemy kind; the director's rows are indexed by <see cref="EType"/>.
+/// How quickly one kind of enemy acts; the level director keeps one row per <see cref="EType"/>.
 /// Smaller delays make a livelier, harder enemy. LevelName labels the row for authors only.
 /// </summary>
 public sealed class EnemyLevel

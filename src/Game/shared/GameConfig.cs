@@ -62,10 +62,10 @@ public sealed class GameConfig : Component
     /// <summary>The stage band of the current world.</summary>
     public static GameConfig? Instance => World.Current?.GetService<GameConfig>();
 
-    /// <summary>Highest world y a fighter may stand at.</summary>
+    /// <summary>Top edge of the strip of floor the fighters walk on (world y).</summary>
     public float TopY = 1f;
 
-    /// <summary>Lowest world y a fighter may stand at.</summary>
+    /// <summary>Bottom edge of that strip (world y).</summary>
     public float BottomY = -1f;
 
     /// <summary>

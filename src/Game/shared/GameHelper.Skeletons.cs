@@ -19,7 +19,7 @@ public static partial class GameHelper
     public static float GetAnimationLeng(SkeletonData? data, string? name) =>
         string.IsNullOrEmpty(name) ? 0f : data?.FindAnimation(name)?.Duration ?? 0f;
 
-    /// <summary>Name of the skin at that index of the data's skin list.</summary>
+    /// <summary>The skin the set lists at <paramref name="index"/>.</summary>
     public static string GetSkinNameAtIndex(SkeletonData data, int index) => data.Skins[index].Name;
 
     private static void SetSkinOf(SkeletonViewBase view, string? skinName)

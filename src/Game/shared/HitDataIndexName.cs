@@ -1,9 +1,9 @@
 namespace AuraClash.Game.Shared;
 
 /// <summary>
-/// The kind of attack whose hit is being resolved, set from the playing animation's "Hit"
-/// event. ATK_COMBO_4 and SUPER_ATK_2 knock down, SUPER_ATK_1 pushes both fighters forward,
-/// every other kind is a normal hit.
+/// Names the blow a "Hit" event stands for, so the hit check knows how hard it lands: the
+/// last combo hit and the second strong attack floor the victim, the first strong attack carries
+/// both fighters forward, and the rest are plain hits.
 /// </summary>
 public enum HitDataIndexName
 {

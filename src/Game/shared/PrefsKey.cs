@@ -28,8 +28,8 @@ public readonly record struct StringKey(string Name, string Default)
 }
 
 /// <summary>
-/// A saved switch, kept as an int (true = 1, false = 0). A read answers <see cref="Default"/> while
-/// the key is absent and otherwise whether the stored int differs from 0, so a stored 2 is on.
+/// A saved switch, kept as an int (true = 1, false = 0). Any stored value but 0 reads as on
+/// (so a stored 2 is on); a missing key reads as <see cref="Default"/>.
 /// </summary>
 public readonly record struct BoolKey(string Name, bool Default)
 {

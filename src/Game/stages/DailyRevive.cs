@@ -4,8 +4,8 @@ using AuraClash.Platform.Preferences;
 namespace AuraClash.Game.Stages;
 
 /// <summary>
-/// The revive count belongs to the day saved beside it, so at most five revives are started per
-/// calendar day. The level director runs <see cref="ResetOnNewDay"/> when it is created: on a new
+/// The revive count is saved with the day it counts, which is how the daily limit of five revives
+/// knows when to start over. The level director runs <see cref="ResetOnNewDay"/> when it is created: on a new
 /// day the count starts again from 0. Either way today is written, so the day key exists from the
 /// first run on.
 /// </summary>

@@ -77,7 +77,7 @@ public sealed class World
     /// <summary>Culture of the short date string (the player's own by default).</summary>
     public CultureInfo DateCulture { get; set; } = CultureInfo.CurrentCulture;
 
-    /// <summary>The device's short date string of the current local day; only compared for equality.</summary>
+    /// <summary>Today's local date in the player's short form; the game only checks it against a saved one.</summary>
     public string ShortDateString => Now().ToString("d", DateCulture);
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the run after the frame.</summary>

@@ -9,10 +9,14 @@ namespace AuraClash.Platform.Input;
 /// once per frame and writes a line for each axis or button that changed since the frame before.
 /// A tap that went down and up inside one frame is written as two lines of that frame, 1 then 0.
 /// <see cref="Finish"/> writes a closing line at the last frame (repeating a value, so it changes
-/// nothing) that tells the player how long the session was, and flushes.
+/// nothing) that tells the player how long the session was, and flushes. In between, the lines go
+/// out once a second of frames, so a run that is killed keeps its controls up to its last second.
 /// </summary>
 public sealed class ReplayRecorder : IFrameSystem
 {
+    /// <summary>Frames between two flushes of the writer: a second at the fixed step.</summary>
+    public const int FramesPerFlush = 60;
+
     private readonly TextWriter _writer;
     private float _horizontal;
     private float _vertical;
@@ -58,6 +62,10 @@ public sealed class ReplayRecorder : IFrameSystem
 
         _held = held;
         Frame++;
+        if (Frame % FramesPerFlush == 0)
+        {
+            _writer.Flush();
+        }
     }
 
     /// <summary>Marks the end of the session at the last frame recorded and flushes; the writer stays open.</summary>

@@ -11,7 +11,7 @@ namespace AuraClash.Platform.Json;
 /// Records are classes with public fields and a parameterless constructor; fields missing from the
 /// text keep the values their record starts with, and unknown keys are ignored.
 ///
-/// A saved list is wrapped in an object with the single key "Items": <see cref="ToJson{T}"/> writes
+/// Lists are saved inside an object whose only key is "Items": <see cref="ToJson{T}"/> writes
 /// it, <see cref="TryFromJson{T}"/> / <see cref="FromJson{T}"/> read it back. Single records go
 /// through <see cref="Serialize{T}"/> and <see cref="TryDeserialize{T}"/>.
 ///

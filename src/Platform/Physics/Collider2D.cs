@@ -189,8 +189,8 @@ public abstract class Collider2D : Component
 
     private Body PlaceStandaloneBody()
     {
-        Vector3 position3 = Transform.Position;
-        var position = new Vector2(position3.X, position3.Y);
+        Vector3 world = Transform.Position;
+        var position = new Vector2(world.X, world.Y);
         float angle = Transform.Rotation;
         if (_standaloneBody == null)
         {

@@ -52,7 +52,7 @@ public sealed class PreferencesStore
     public string GetString(string key, string defaultValue = "") =>
         _entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text : defaultValue;
 
-    /// <summary>The default when the key holds no int; otherwise whether the stored int differs from 0.</summary>
+    /// <summary>A stored int reads as on unless it is 0; without an int under the key, the default.</summary>
     public bool GetBool(string key, bool defaultValue) =>
         _entries.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int != 0 : defaultValue;
 

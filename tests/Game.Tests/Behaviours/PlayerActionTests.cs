@@ -52,7 +52,7 @@ public sealed class PlayerActionTests
             return;
         }
 
-        Assert.Equal(move == "teleport" ? PlayerDashState.Tele : PlayerDashState.Dash, dash.State);
+        Assert.Equal(move == "teleport" ? PlayerDashState.Tele : PlayerDashState.Dash, dash.ChosenMove);
         match.Release("Fire2");
         CharacterState after = move == "teleport" ? CharacterState.TeleAttack : CharacterState.None;
         Assert.True(match.StepUntilState(after, 40));

@@ -7,14 +7,7 @@ namespace AuraClash.Game.Tests.Behaviours;
 
 public sealed class ReplayRunTests
 {
-    private const string WalkAndStrike = """
-        # walk right up to the first enemy, then strike once
-        0 Horizontal 1
-        28 Horizontal 0
-        35 Fire1 1
-        37 Fire1 0
-        100 Horizontal 0
-        """;
+    private static readonly string WalkAndStrike = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", "walk-and-strike.replay"));
 
     [Fact]
     public void A_replay_that_walks_right_and_strikes_damages_the_first_enemy_and_repeats_exactly()

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using AuraClash.Game.Content;
 
 namespace AuraClash.Game.Tests.Content;
 
@@ -9,7 +10,7 @@ namespace AuraClash.Game.Tests.Content;
 /// </summary>
 internal sealed class ContentFixture : IDisposable
 {
-    public static readonly string ShippedDataDir = FindShippedDataDir();
+    public static readonly string ShippedDataDir = ContentFolder.Shipped();
 
     public string DataDir { get; }
 
@@ -52,16 +53,4 @@ internal sealed class ContentFixture : IDisposable
     }
 
     public void Dispose() => Directory.Delete(DataDir, recursive: true);
-
-    private static string FindShippedDataDir()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "AuraClash.sln")))
-            {
-                return Path.Combine(dir.FullName, "data");
-            }
-        }
-        throw new DirectoryNotFoundException("no AuraClash.sln above " + AppContext.BaseDirectory);
-    }
 }

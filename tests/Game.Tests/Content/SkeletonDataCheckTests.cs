@@ -16,12 +16,16 @@ public class SkeletonDataCheckTests
         string line = Assert.Single(output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("characters: 50, skeleton sets: 2, animations: 68, skins: 50, ultimates: 13, enemy rows: 10, tournament rounds: 4", line);
         Assert.Contains("sounds: ", line);
+        Assert.EndsWith("behaviour trees: 16", line);
     }
 
     private static JsonNode Animation(JsonNode root, string name) =>
         root["animations"]!.AsArray().First(a => (string?)a!["name"] == name)!;
 
     private static JsonNode Skin(JsonNode root, int index) => root["Items"]![index]!;
+
+    // The task nodes of an enemy tree: Selector(CharacterHit, …, Sequence(input, actions…)).
+    private static JsonNode FightTask(JsonNode root, int index) => root["root"]!["children"]!.AsArray().Last()!["children"]![index]!;
 
     public static TheoryData<string, Action<JsonNode>, string> BrokenEntries => new()
     {
@@ -45,6 +49,12 @@ public class SkeletonDataCheckTests
             "skins.json: skin 6 \"skin_zanna\": accessory \"Cape\" is not one of Headband, Scarf, ShoulderPads, Gloves, Wristbands" },
         { "skins.json", r => Skin(r, 7)["SkinName"] = "skin_amrel",
             "skins.json: skin 7 \"skin_amrel\": this skin is described twice" },
+        { "behaviours/enemy3.json", r => FightTask(r, 0)["variables"] = new JsonObject { ["DelayNormalSkil"] = 4 },
+            "behaviours/enemy3.json: root.children[1].children[0] (Enemy3Input): unknown variable \"DelayNormalSkil\"" },
+        { "behaviours/boss2.json", r => FightTask(r, 1)["task"] = "EnemyFlyAction",
+            "behaviours/boss2.json: root.children[1].children[1]: unknown task class \"EnemyFlyAction\"" },
+        { "behaviours/enemy.json", r => FightTask(r, 6)["variables"] = new JsonObject { ["Duration"] = "long" },
+            "behaviours/enemy.json: root.children[2].children[6] (EnemyUpKiAction): variable \"Duration\" needs a number, not \"long\"" },
     };
 
     [Theory]
@@ -58,6 +68,16 @@ public class SkeletonDataCheckTests
 
         Assert.Equal(1, exitCode);
         Assert.Contains(expected, output.ToString().Split(Environment.NewLine));
+    }
+
+    [Fact]
+    public void AMissingBehaviourTreeIsNamed()
+    {
+        using var fixture = ContentFixture.WithText("behaviours/tournament.json", null, withFolders: true);
+        var output = new StringWriter();
+
+        Assert.Equal(1, DataCheck.Run(fixture.DataDir, output));
+        Assert.Equal($"behaviours/tournament.json: file not found in {fixture.DataDir}", output.ToString().Trim());
     }
 
     [Fact]

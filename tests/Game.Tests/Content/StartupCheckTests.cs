@@ -108,7 +108,7 @@ public class StartupCheckTests
             Directory.CreateDirectory(Path.Combine(root, "data", SkeletonAuthoring.Folder));
             string build = Directory.CreateDirectory(Path.Combine(root, "bin", "net")).FullName;
 
-            Assert.Equal(Path.Combine(root, "data"), DataCheck.FindDataDir(build));
+            Assert.Equal(Path.Combine(root, "data"), ContentFolder.Find(build));
         }
         finally
         {

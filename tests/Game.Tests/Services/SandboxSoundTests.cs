@@ -100,7 +100,8 @@ public sealed class SandboxSoundTests : IDisposable
         var output = new RecordingAudioOutput(() => host.World.Time.RealtimeSinceStartup);
         host.World.SetService<IAudioOutput>(output);
         host.World.SetService(store);
-        SandboxScene scene = SandboxScene.Build(host.World, new SandboxOptions { DataDir = ContentFixture.ShippedDataDir, WithSound = true });
+        // Enemies that stand still: a blow would break the charge this test listens to.
+        SandboxScene scene = SandboxScene.Build(host.World, new SandboxOptions { DataDir = ContentFixture.ShippedDataDir, WithSound = true, EnemyTree = null });
         host.Step();
         SoundController sound = SoundController.Instance!;
         ChangeKiSound hum = scene.Player.EffectActiveSuper!.GetComponent<ChangeKiSound>()!;

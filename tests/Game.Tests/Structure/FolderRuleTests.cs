@@ -15,14 +15,14 @@ public class FolderRuleTests
     private static readonly string[] Folders = GameTypes.Select(t => FolderRule.FolderOf(t.Namespace!)).Distinct().ToArray();
 
     [Fact]
-    public void EveryFolderHasARule()
+    public void Every_folder_has_a_rule()
     {
         Assert.All(Folders, folder => Assert.True(FolderRule.MayUse.ContainsKey(folder),
             $"folder {folder} has no rule yet: give it one in docs/FOLDERS.md and {nameof(FolderRule)}"));
     }
 
     [Fact]
-    public void NoTypeUsesAFolderItMayNot()
+    public void No_type_uses_a_folder_it_may_not()
     {
         var breaches = new List<string>();
         foreach (Type type in GameTypes.Where(t => FolderRule.MayUse.ContainsKey(FolderRule.FolderOf(t.Namespace!))))
@@ -43,7 +43,7 @@ public class FolderRuleTests
     }
 
     [Fact]
-    public void NoFileImportsAFolderItMayNot()
+    public void No_file_imports_a_folder_it_may_not()
     {
         var breaches = new List<string>();
         foreach (string path in Directory.GetFiles(GameSource, "*.cs", SearchOption.AllDirectories))
@@ -67,7 +67,7 @@ public class FolderRuleTests
     [InlineData("shared", "fighters", "BaseCharacter", false)]
     [InlineData("services", "match", "GameController", false)]
     [InlineData("content", "screens", "AnyScreen", true)]
-    public void TheRuleTellsWhoMayUseWhat(string folder, string owner, string type, bool allowed) =>
+    public void The_rule_tells_who_may_use_what(string folder, string owner, string type, bool allowed) =>
         Assert.Equal(allowed, FolderRule.Allows(folder, owner, type));
 
     [Theory]
@@ -75,7 +75,7 @@ public class FolderRuleTests
     [InlineData("fighters", "using AuraClash.Game.Match;", null)]
     [InlineData("services", "using static AuraClash.Game.Match.GameHelper;", "imports match")]
     [InlineData("shared", "using AuraClash.Platform.Core;", null)]
-    public void TheImportCheckReadsUsingLines(string folder, string source, string? breach)
+    public void The_import_check_reads_using_lines(string folder, string source, string? breach)
     {
         List<string> found = FolderRule.ForbiddenImports(folder, "A.cs", source, ["match", "content/art", "fighters"]).ToList();
         Assert.Equal(breach == null ? [] : [$"A.cs: {breach}"], found);

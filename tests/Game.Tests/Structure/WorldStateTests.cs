@@ -21,7 +21,7 @@ public class WorldStateTests
     private const BindingFlags Instances = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     [Fact]
-    public void NoStaticOfTheGameCanChange()
+    public void No_static_of_the_game_can_change()
     {
         var problems = new List<string>();
         foreach (Type type in typeof(GameController).Assembly.GetTypes())
@@ -49,7 +49,7 @@ public class WorldStateTests
     }
 
     [Fact]
-    public async Task TwoMatchesOnTwoThreadsKeepTheirOwnState()
+    public async Task Two_matches_on_two_threads_keep_their_own_state()
     {
         using var together = new Barrier(2);
         (int Combo, int Coins, bool OwnController) Play(int combo, int coinsPerFrame)
@@ -76,7 +76,7 @@ public class WorldStateTests
     }
 
     [Fact]
-    public void EachWorldSteppedInTurnShowsItsOwnCounts()
+    public void Each_world_stepped_in_turn_shows_its_own_counts()
     {
         var first = new SandboxMatch();
         GameData.TotalCoin = 40;
@@ -90,7 +90,7 @@ public class WorldStateTests
     }
 
     [Fact]
-    public void WithNoWorldCurrentTheStateNamesSaySo()
+    public void With_no_world_current_the_state_names_say_so()
     {
         var error = Assert.Throws<InvalidOperationException>(() => GameController.ComboCount);
         Assert.Contains("MakeCurrent", error.Message, StringComparison.Ordinal);
@@ -108,7 +108,7 @@ public class WorldStateTests
     [InlineData("class with a settable field", true)]
     [InlineData("json options in use", false)]
     [InlineData("json options", true)]
-    public void TheCheckTellsWhatCanChange(string sample, bool mutable)
+    public void The_check_tells_what_can_change(string sample, bool mutable)
     {
         object value = sample switch
         {

@@ -6,7 +6,7 @@ namespace AuraClash.Platform.Tests.Core;
 public class CurrentWorldTests
 {
     [Fact]
-    public void AScopeMakesItsWorldCurrentAndBringsThePreviousBack()
+    public void A_scope_makes_its_world_current_and_brings_the_previous_back()
     {
         var outer = new World();
         var inner = new World();
@@ -25,7 +25,7 @@ public class CurrentWorldTests
     }
 
     [Fact]
-    public void AWorldIsCurrentWhileItStepsAndAfter()
+    public void A_world_is_current_while_it_steps_and_after()
     {
         var stepped = new World();
         World? seenInFrame = null;
@@ -39,7 +39,7 @@ public class CurrentWorldTests
     }
 
     [Fact]
-    public void ANewHeadlessHostMakesItsWorldCurrent()
+    public void A_new_headless_host_makes_its_world_current()
     {
         var first = new HeadlessHost();
         Assert.Same(first.World, World.Current);
@@ -50,7 +50,7 @@ public class CurrentWorldTests
     }
 
     [Fact]
-    public async Task WorldsOnTwoThreadsNeverSeeEachOther()
+    public async Task Worlds_on_two_threads_never_see_each_other()
     {
         using var bothStepping = new Barrier(2);
         World? Run()
@@ -71,7 +71,7 @@ public class CurrentWorldTests
     }
 
     [Fact]
-    public async Task TheCurrentWorldFollowsAsyncContinuations()
+    public async Task The_current_world_follows_async_continuations()
     {
         var world = new World();
         using (world.MakeCurrent())

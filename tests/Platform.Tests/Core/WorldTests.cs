@@ -5,7 +5,7 @@ namespace AuraClash.Platform.Tests.Core;
 public class WorldTests
 {
     [Fact]
-    public void RemovingAServiceForgetsOnlyThatInstance()
+    public void Removing_a_service_forgets_only_that_instance()
     {
         var world = new World();
         var first = new Marker();

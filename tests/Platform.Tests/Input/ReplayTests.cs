@@ -26,6 +26,36 @@ public class ReplayTests
         Assert.StartsWith($"walk.replay line {line}: ", error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("0 Fire1 1\n{0}")]
+    [InlineData("0 Horizontal {0}")]
+    [InlineData("{0} Fire1 1")]
+    [InlineData("0 {0} 1")]
+    public void An_error_quotes_at_most_the_first_80_characters_of_a_huge_bad_line(string shape)
+    {
+        string huge = new('x', 1_000_000);
+
+        var error = Assert.Throws<ReplayFormatException>(() => ReplayReader.Parse(string.Format(System.Globalization.CultureInfo.InvariantCulture, shape, huge), "walk.replay"));
+
+        Assert.Contains(new string('x', 80) + "…", error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(new string('x', 81), error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_recorder_hands_its_lines_to_the_file_once_a_second()
+    {
+        var host = new HeadlessHost(1);
+        var text = new FlushCountingWriter();
+        host.World.AddSystem(new ReplayRecorder(text));
+        host.Input.Horizontal = 1f;
+
+        host.Step(ReplayRecorder.FramesPerFlush - 1);
+        Assert.Equal(0, text.Flushes);
+        host.Step();
+        Assert.Equal(1, text.Flushes);
+        Assert.Contains("0 Horizontal 1", text.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_replay_gives_the_controls_the_same_state_on_every_frame()
     {
@@ -102,5 +132,12 @@ public class ReplayTests
         }
 
         return $"{c.HorizontalAxis} {c.VerticalAxis}{buttons}";
+    }
+
+    private sealed class FlushCountingWriter : StringWriter
+    {
+        public int Flushes { get; private set; }
+
+        public override void Flush() => Flushes++;
     }
 }

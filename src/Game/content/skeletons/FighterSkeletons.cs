@@ -5,7 +5,7 @@ namespace AuraClash.Game.Content.Skeletons;
 
 /// <summary>
 /// Loads the fighter skeleton data sets from data/skeletons, indexed as
-/// <see cref="Fighters.CharacterInfor.SkeletonIndex"/> counts them (0 lean, 1 heavy), and lints
+/// <see cref="CharacterInfor.SkeletonIndex"/> counts them (0 lean, 1 heavy), and lints
 /// them against what the game plays: every fighter animation present, a "Hit" in every melee
 /// attack and the counter, and each combo step short enough to chain. A file that cannot be
 /// read is reported, never thrown (broken text included, see <see cref="DataFile"/>); its set

@@ -6,6 +6,7 @@ using AuraClash.Game.Match;
 using AuraClash.Game.Services;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Audio;
+using AuraClash.Platform.Behaviours;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Physics;
 using AuraClash.Platform.Rendering;
@@ -39,13 +40,17 @@ public static class FighterTemplates
         return root;
     });
 
+    /// <summary>An enemy with no behaviour of its own: it stands where it is put and only reacts to hits.</summary>
     public static readonly EntityTemplate Enemy = Fighter<Enemy>("Enemy", isAI: true);
+
+    /// <summary>An enemy driven by <paramref name="tree"/>, whose hit reaction is one of the tree's tasks.</summary>
+    public static EntityTemplate EnemyDrivenBy(BehaviourTreeData tree) => Fighter<Enemy>("Enemy", isAI: true, tree);
 
     /// <summary>Builds the player fighter, switched off, under <paramref name="parent"/>.</summary>
     public static PlayerController BuildPlayer(World world, Transform? parent = null) =>
         Fighter<PlayerController>("Player", isAI: false).Instantiate(world, parent).GetComponent<PlayerController>()!;
 
-    private static EntityTemplate Fighter<T>(string name, bool isAI)
+    private static EntityTemplate Fighter<T>(string name, bool isAI, BehaviourTreeData? tree = null)
         where T : BaseCharacter, new() => new(name, (world, parent) =>
     {
         Entity root = world.CreateEntity(name, parent);
@@ -80,8 +85,8 @@ public static class FighterTemplates
         SoundInfor? loop = SoundController.Instance?.ChargeKiLoop;
         hum.Source1.Clip = rise?.Clip;
         hum.Source2.Clip = loop?.Clip;
-        hum.Volume1 = rise?.Volume ?? 1f;
-        hum.Volume2 = loop?.Volume ?? 1f;
+        hum.StartVolume = rise?.Volume ?? 1f;
+        hum.LoopVolume = loop?.Volume ?? 1f;
         Entity smoke = Picture(world, root.Transform, "Smoke", "SmokePuff", Color.White, new Vector3(0f, 0.3f, 0f), EffectsLayer, scale: 1.2f).Entity;
 
         T fighter = root.AddComponent<T>();
@@ -97,9 +102,14 @@ public static class FighterTemplates
         anim.AttackBox = attackBox;
         anim.EnemyHitFilter = LayerMask.Bit(isAI ? GameConfig.PlayerLayer : GameConfig.EnemyLayer);
         anim.KhoiEffect = smoke;
-        if (isAI)
+        if (tree != null)
         {
-            // Enemies react to hits through this runner; the player's reaction is a task of its tree.
+            // Added last: the tree's tasks find the fighter's other parts when they awake.
+            root.AddComponent<BehaviourTreeRunner>().Use(tree);
+        }
+        else if (isAI)
+        {
+            // An enemy without a tree reacts to hits through this runner; the player's reaction is a task of its tree.
             root.AddComponent<HitReactionRunner>();
         }
 

@@ -1,0 +1,87 @@
+using System.Numerics;
+using AuraClash.Game.Match;
+using AuraClash.Platform.Behaviours;
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Rendering;
+
+namespace AuraClash.Game.Behaviours;
+
+/// <summary>
+/// A runner crossing the screen (owns no state): it enters 14 units from the camera's centre on
+/// a random side and runs across at its walking speed; more than 16 units past the centre on the
+/// other side it leaves the match without dying. Once hit it stops running and answers Success
+/// from then on, so the rest of its tree fights; while hurt it answers Failure.
+/// </summary>
+public sealed class EnemyRunOverAction : BaseAction
+{
+    private const float EntryDistance = 14f;
+    private const float LeaveBeyond = 2f;
+
+    public bool RunToLeft;
+    public Vector3 Offset;
+    public Transform? CameraTransform;
+    public bool IsRunning;
+
+    public override void OnAwake()
+    {
+        base.OnAwake();
+        CameraTransform = Camera2D.Main(World)?.Transform;
+    }
+
+    public override void OnStart()
+    {
+        if (Owner.WasHit)
+        {
+            return;
+        }
+
+        RunToLeft = Random.Range(0, 2) == 1;
+        float y = Owner.Transform.Position.Y;
+        Offset = new Vector3(RunToLeft ? -EntryDistance : EntryDistance, 0f, 0f);
+        Owner.SetPosition(new Vector3(CameraX - Offset.X, y, 0f));
+        if (RunToLeft)
+        {
+            Owner.SetFacingLeft();
+        }
+        else
+        {
+            Owner.SetFacingRight();
+        }
+
+        GameHelper.OrderByY(Owner.Transform);
+        IsRunning = false;
+    }
+
+    public override NodeStatus OnUpdate()
+    {
+        if (Owner.WasHit)
+        {
+            return NodeStatus.Success;
+        }
+
+        if (Owner.IsTakeDam)
+        {
+            return NodeStatus.Failure;
+        }
+
+        if (!IsRunning)
+        {
+            IsRunning = true;
+            Owner.RunMoveAnim();
+        }
+
+        float cameraX = CameraTransform?.Position.X ?? CameraX;
+        float d = Owner.Transform.Position.X - (cameraX + Offset.X);
+        if (RunToLeft ? d < -LeaveBeyond : d >= LeaveBeyond)
+        {
+            Owner.RemoveEnemy();
+
+            // The fighter has gone back to its pool; a Failure ends the pass so its tree starts afresh when it returns.
+            return NodeStatus.Failure;
+        }
+
+        float step = Owner.MoveSpeed * DeltaTime;
+        Owner.Transform.Position += new Vector3(RunToLeft ? -step : step, 0f, 0f);
+        return NodeStatus.Running;
+    }
+}
