@@ -37,6 +37,9 @@ public sealed record HostOptions
     /// <summary>The fighting sandbox, which is also what a run with no scene option opens.</summary>
     public bool Sandbox { get; init; }
 
+    /// <summary>The stage the sandbox is fought on (an index of data/stages.json, from 0).</summary>
+    public int Stage { get; init; }
+
     /// <summary>Run the character gallery, starting at this page (from 0).</summary>
     public bool Gallery { get; init; }
 
@@ -80,6 +83,7 @@ public static class CommandLine
           --vsync on|off        wait for the display's refresh (default on); off also lifts a scene's own frame cap
           --max-fps N           run at most N frames per second
           --sandbox             the fighting sandbox (the default): walk, punch (J), dash (K)
+          --stage N             fight the sandbox on stage N (from 0; 0 is the rooftop)
           --gallery             the character gallery: fighters playing their moves, left/right turn pages
           --gallery-page N      the gallery, opened at page N (from 0)
           --check-data [DIR]    check the content of DIR (default: the shipped data) and exit
@@ -124,6 +128,10 @@ public static class CommandLine
                 return (o with { Sandbox = true }, false, null);
             case "--gallery":
                 return (o with { Gallery = true }, false, null);
+            case "--stage":
+                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int stage)
+                    ? (o with { Stage = stage }, true, null)
+                    : (null, true, $"{name} needs a stage number from 0, got {Quote(value)}");
             case "--gallery-page":
                 return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int page)
                     ? (o with { Gallery = true, GalleryPage = page }, true, null)

@@ -40,7 +40,7 @@ public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
 
         _clips = [.. sounds.Sounds.Values.Select(s => s.Clip)];
         progress.Report(SoundShare);
-        SandboxScene.Build(world, new SandboxOptions { DataDir = dataDir, Sounds = sounds });
+        SandboxScene.Build(world, new SandboxOptions { DataDir = dataDir, Sounds = sounds, Stage = options.Stage });
         if (liveControls)
         {
             _controls = OnScreenControls.Create(world);

@@ -45,11 +45,15 @@ public sealed record SandboxOptions
     /// gives enemies with no behaviour, standing where they are put and only reacting to hits.
     /// </summary>
     public string? EnemyTree { get; init; } = GameTasks.BrawlerTree;
+
+    /// <summary>The stage fought on: an index of data/stages.json (0, the rooftop, by default).</summary>
+    public int Stage { get; init; }
 }
 
 /// <summary>
 /// The fighting sandbox: one match scene built in code, the way the editor's scene data would
 /// be. It holds the stage band (y from −3.5 to −0.5), the camera with its rig and shakes, the
+/// stage of <see cref="SandboxOptions.Stage"/> (put up again at every start), the
 /// sound slots, the analytics manager (ahead of the match, so its start is reported), the level
 /// director's seed with both skeleton sets, the pools, the effect spawner with its effects, the
 /// HUD canvas with the combo pop-up and the game-over caption, the player at (0, −2) with 200
@@ -85,9 +89,10 @@ public sealed class SandboxScene
 
     private readonly EntityTemplate _enemyTemplate;
     private readonly IReadOnlyList<Vector3> _enemyPositions;
+    private readonly int _stage;
 
     private SandboxScene(World world, GameController controller, PlayerController player, GameContent content, EntityTemplate enemyTemplate,
-        IReadOnlyList<Vector3> enemyPositions)
+        IReadOnlyList<Vector3> enemyPositions, int stage)
     {
         World = world;
         Controller = controller;
@@ -95,6 +100,7 @@ public sealed class SandboxScene
         Content = content;
         _enemyTemplate = enemyTemplate;
         _enemyPositions = enemyPositions;
+        _stage = stage;
     }
 
     public World World { get; }
@@ -135,7 +141,7 @@ public sealed class SandboxScene
         edges.LeftBoundary = -StageHalfWidth;
         edges.RightBoundary = StageHalfWidth;
         CameraRig rig = cameraEntity.AddComponent<CameraRig>();
-        SandboxStage.Build(world, TopY, BottomY);
+        StageRig.Build(world, content.Backgrounds, world.GetService<ArtLibrary>()!.Find);
 
         SoundController sound = world.CreateEntity("SoundController").AddComponent<SoundController>();
         if (options.Sounds != null)
@@ -173,7 +179,7 @@ public sealed class SandboxScene
         EntityTemplate enemyTemplate = options.EnemyTree == null
             ? FighterTemplates.Enemy
             : FighterTemplates.EnemyDrivenBy(GameTasks.LoadTree(options.DataDir, options.EnemyTree));
-        var scene = new SandboxScene(world, controller, player, content, enemyTemplate, options.EnemyPositions);
+        var scene = new SandboxScene(world, controller, player, content, enemyTemplate, options.EnemyPositions, options.Stage);
         Entity hud = BuildHud(world, out ShowCombo combo);
         scene.Combo = combo;
         world.CreateEntity("OverheadBars").AddComponent<OverheadBarLayout>();
@@ -184,9 +190,10 @@ public sealed class SandboxScene
         return scene;
     }
 
-    /// <summary>Starts the match: the player placed and dressed, the enemies brought in as one wave.</summary>
+    /// <summary>Starts the match: the stage put up, the player placed and dressed, the enemies brought in as one wave.</summary>
     public void StartMatch()
     {
+        World.GetService<IStageBackgrounds>()?.Build(_stage);
         Controller.StartGame();
         LevelManager.Instance?.SetWavePace(_enemyPositions.Count);
         for (int i = 0; i < _enemyPositions.Count; i++)

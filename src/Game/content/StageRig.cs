@@ -1,20 +1,21 @@
-using AuraClash.Game.Content.Art;
 using AuraClash.Game.Content.Templates;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Core;
+using AuraClash.Platform.Rendering;
 
 namespace AuraClash.Game.Content;
 
 /// <summary>
 /// What a match scene needs to put up its stages: the background pool, the container every stage
 /// object hangs under ("Stage"), the group loop manager, and the loader with the stage
-/// descriptions and the art library's pictures. Build it after the main camera.
+/// descriptions and where their pictures come from (the art library's, in a match). Build it
+/// after the main camera.
 /// </summary>
 public static class StageRig
 {
     public const string ContainerName = "Stage";
 
-    public static BackgroundLoader Build(World world, List<BackgroundInfor> backgrounds, ArtLibrary art)
+    public static BackgroundLoader Build(World world, List<BackgroundInfor> backgrounds, Func<string, Sprite?> findSprite)
     {
         world.CreateEntity(BackgroundPool.PoolName).AddComponent<BackgroundPool>();
         Entity container = world.CreateEntity(ContainerName);
@@ -26,7 +27,7 @@ public static class StageRig
         loader.BackgroundGroupLoopManager = entity.AddComponent<BackgroundGroupLoopManager>();
         loader.BackgroundContainer = container.Transform;
         loader.Backgrounds = backgrounds;
-        loader.FindSprite = art.Find;
+        loader.FindSprite = findSprite;
         entity.SetActive(true);
         return loader;
     }

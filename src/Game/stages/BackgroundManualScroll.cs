@@ -9,13 +9,14 @@ namespace AuraClash.Game.Stages;
 /// as the camera travels, keeping pace with <c>_speed</c> of the camera's movement (0: stands
 /// with the stage, 1: stays put on screen), so far scenery drifts by slower than the floor. Only
 /// the texture offset changes; the strip itself stands still, so it must be wide enough for the
-/// camera's whole range.
+/// camera's whole range. It follows the camera across only: the camera rises and falls only in
+/// its shakes, and a strip slid upward would wrap its bottom rows over its top edge.
 ///
 /// Order: when enabled the offset starts at (0, 0) and the camera's position is taken as the
 /// start; on the first frame (and whenever <see cref="Follow"/> re-dresses a pooled item) the
 /// rate is measured from the picture: texture widths per world unit of camera travel. Every late
-/// step, after the camera rig has moved the camera, the offset moves by the camera's travel since
-/// the last frame times the rate. With <c>_isUseScale</c> the texture repeats across the entity's
+/// step, after the camera rig has moved the camera, the offset moves by the camera's travel
+/// across since the last frame times the rate. With <c>_isUseScale</c> the texture repeats across the entity's
 /// horizontal scale instead of stretching.
 /// </summary>
 public sealed class BackgroundManualScroll : Component
@@ -78,9 +79,9 @@ public sealed class BackgroundManualScroll : Component
         }
 
         Vector3 position = CameraTransform.Position;
-        Vector3 delta = position - _oldCamPosition;
+        float across = position.X - _oldCamPosition.X;
         _oldCamPosition = position;
-        UpdateMatrialOffset(new Vector2(delta.X, delta.Y));
+        UpdateMatrialOffset(new Vector2(across, 0f));
     }
 
     // One texture width covers the picture's natural width on screen (divided by the repeats of

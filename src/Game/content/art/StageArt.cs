@@ -18,7 +18,7 @@ public static class StageArt
 
     private static readonly FrozenDictionary<string, StagePictures> Stages = new[]
     {
-        RooftopArt.Pictures,
+        RooftopArt.Pictures, HarbourArt.Pictures, CanyonArt.Pictures, SnowPassArt.Pictures, NightMarketArt.Pictures, CavernArt.Pictures,
     }.ToFrozenDictionary(s => s.Stage, StringComparer.Ordinal);
 
     /// <summary>Every stage picture's name.</summary>

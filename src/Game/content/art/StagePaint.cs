@@ -49,4 +49,23 @@ public static class StagePaint
     /// <summary>Three stops from bottom to top: <paramref name="low"/> at v = 0, <paramref name="mid"/> at <paramref name="midAt"/>, <paramref name="high"/> at 1.</summary>
     public static Color ThreeStops(float v, Color low, Color mid, Color high, float midAt) =>
         v < midAt ? Color.Lerp(low, mid, v / midAt) : Color.Lerp(mid, high, (v - midAt) / (1f - midAt));
+
+    /// <summary>
+    /// Which cell of a laid pattern (bricks, planks, cobbles, flagstones) a pixel falls in, and how
+    /// many pixels it lies inside its cell's nearest edge. Rows of <paramref name="cellHeight"/>
+    /// pixels are shifted by <paramref name="rowShift"/>(row) pixels; the pattern repeats across
+    /// <paramref name="widthPixels"/>, a whole number of cells.
+    /// </summary>
+    public static (int Column, int Row, float Edge) Bond(int x, int y, int cellWidth, int cellHeight, int widthPixels, Func<int, int> rowShift)
+    {
+        int row = y / cellHeight;
+        int sx = ((x + rowShift(row)) % widthPixels + widthPixels) % widthPixels;
+        int inX = sx % cellWidth;
+        int inY = y % cellHeight;
+        float edge = MathF.Min(MathF.Min(inX, cellWidth - 1 - inX), MathF.Min(inY, cellHeight - 1 - inY));
+        return (sx / cellWidth, row, edge);
+    }
+
+    /// <summary>A number from 0 to 1 for a cell, so each stone or board has its own shade.</summary>
+    public static float CellShade(int column, int row, uint seed) => StageNoise.Unit((uint)((row * 977) + column), seed);
 }
