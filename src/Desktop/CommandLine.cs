@@ -60,8 +60,14 @@ public sealed record HostOptions
     /// <summary>Write what the run left on screen to this file (JSON) when it ends.</summary>
     public string? ReportPath { get; init; }
 
-    /// <summary>Recorded and replayed runs step exactly 1/60 s a frame, so they repeat frame for frame.</summary>
-    public bool FixedStep => RecordPath != null || ReplayPath != null;
+    /// <summary>The bot plays the player's fighter (through the controls); no keyboard, pad or on-screen controls.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>No frame pacing and no vsync: frames as fast as the machine makes them (a fixed-step run then outruns the clock).</summary>
+    public bool Fast { get; init; }
+
+    /// <summary>Recorded, replayed and bot-played runs step exactly 1/60 s a frame, so they repeat frame for frame.</summary>
+    public bool FixedStep => RecordPath != null || ReplayPath != null || Autoplay;
 }
 
 /// <summary>
@@ -88,6 +94,8 @@ public static class CommandLine
           --gallery-page N      the gallery, opened at page N (from 0)
           --check-data [DIR]    check the content of DIR (default: the shipped data) and exit
           --stats               print what the analytics of the data folder recorded (matches, levels, revives, videos, plays) and exit
+          --autoplay            the bot plays the player's fighter with the controls a person uses (steps 1/60 s; seed 1 unless --seed)
+          --fast                no frame pacing, no vsync: as fast as the machine allows (a run of fixed steps outruns the clock)
           --record FILE         write the controls of this run to a replay file (steps 1/60 s; seed 1 unless --seed)
           --replay FILE         play the controls back from a replay file and quit after its last frame (steps 1/60 s; seed 1 unless --seed)
           --report FILE         write what the run left on screen (JSON) when it ends
@@ -128,6 +136,10 @@ public static class CommandLine
                 return (o with { Sandbox = true }, false, null);
             case "--gallery":
                 return (o with { Gallery = true }, false, null);
+            case "--autoplay":
+                return (o with { Autoplay = true }, false, null);
+            case "--fast":
+                return (o with { Fast = true, VSync = false }, false, null);
             case "--stage":
                 return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int stage)
                     ? (o with { Stage = stage }, true, null)

@@ -3,6 +3,7 @@ using AuraClash.Desktop.Audio;
 using AuraClash.Desktop.Haptics;
 using AuraClash.Desktop.Input;
 using AuraClash.Desktop.Rendering;
+using AuraClash.Game.Autoplay;
 using AuraClash.Game.Match;
 using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Core;
@@ -20,12 +21,13 @@ namespace AuraClash.Desktop;
 /// The window and its loop. Made before the window shows: the world with its seed, log,
 /// preferences, audio, haptics and text measure, and the replay session (<c>--record</c>,
 /// <c>--replay</c>), so a bad replay or an unwritable recording stops the run before it starts;
-/// keyboard and gamepad sources are added unless a replay supplies the controls.
+/// keyboard and gamepad sources are added unless a replay or the bot (<c>--autoplay</c>) supplies the controls.
 ///
 /// Then the loading screen shows while the scene builds itself on a loading thread
 /// (<see cref="SceneLoader"/>); once built, its sounds and the glyphs of the typeface are made
 /// ready on the device, and the game's frames begin. Every game frame, with a variable time step
-/// (exactly 1/60 s, paced at 60 frames a second, while recording or replaying): window keys
+/// (exactly 1/60 s, paced at 60 frames a second, while recording, replaying or played by the bot;
+/// unpaced with <c>--fast</c>): window keys
 /// (F11 or Alt+Enter toggle full screen), pointers to the scene and then shared between the
 /// world's UI and the scene's on-screen controls (not in a replay, whose controls come from the
 /// file alone), one world step; then the render list is built and drawn letterboxed and the
@@ -104,7 +106,11 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _loader = new SceneLoader(scene, _world, options, () => OpenServices(dataFolder, log));
         Deactivated += (_, _) => PauseNotice(true);
         Activated += (_, _) => PauseNotice(false);
-        if (_session.UsesLiveControls)
+        if (options.Autoplay)
+        {
+            AutoPlayer.Attach(_world);
+        }
+        else if (_session.UsesLiveControls)
         {
             _world.Controls.AddSource(new KeyboardControls());
             _world.Controls.AddSource(new GamepadControls());

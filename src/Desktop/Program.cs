@@ -52,7 +52,7 @@ public static class Program
         string dataFolder = options.DataDirectory ?? DataFolder.Default();
         GameLog log = GameLog.ToStandardError();
         using LogFile? logFile = LogFile.Attach(log, dataFolder);
-        IHostScene scene = options.Gallery ? new GalleryHostScene() : new SandboxHostScene(liveControls: options.ReplayPath == null);
+        IHostScene scene = options.Gallery ? new GalleryHostScene() : new SandboxHostScene(liveControls: options.ReplayPath == null && !options.Autoplay);
         HostGame game;
         try
         {

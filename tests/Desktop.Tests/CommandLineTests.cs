@@ -14,6 +14,8 @@ public class CommandLineTests
         { ["--stats", "--data-dir", "/tmp/saves"], o => o.Stats && o.DataDirectory == "/tmp/saves" },
         { ["--sandbox", "--replay", "walk.replay", "--report", "out.json"], o => o.Sandbox && o.ReplayPath == "walk.replay" && o.ReportPath == "out.json" && o.FixedStep },
         { ["--record", "run.replay"], o => o.RecordPath == "run.replay" && o.ReplayPath == null && o.FixedStep },
+        { ["--autoplay", "--stage", "3"], o => o.Autoplay && o.FixedStep && o.Stage == 3 && o.VSync },
+        { ["--fast"], o => o.Fast && !o.VSync && !o.FixedStep },
     };
 
     [Theory]
@@ -38,6 +40,7 @@ public class CommandLineTests
     [InlineData(new[] { "--replay", "--sandbox" }, "--replay needs a value")]
     [InlineData(new[] { "--max-fps", "0" }, "--max-fps needs a positive whole number, got '0'")]
     [InlineData(new[] { "--bench-sprites", "500" }, "unknown option '--bench-sprites'")]
+    [InlineData(new[] { "--stage", "-1" }, "--stage needs a stage number from 0, got '-1'")]
     public void Rejects_bad_command_lines_naming_the_problem(string[] args, string message)
     {
         (HostOptions? options, string? error) = CommandLine.Parse(args);
@@ -53,6 +56,9 @@ public class CommandLineTests
     [InlineData(new[] { "--vsync", "off", "--max-fps", "90" }, 90)]
     [InlineData(new[] { "--max-fps", "30" }, 30)]
     [InlineData(new[] { "--vsync", "off", "--replay", "a.replay" }, FramePacer.FixedStepFrameRate)]
+    [InlineData(new[] { "--autoplay" }, FramePacer.FixedStepFrameRate)]
+    [InlineData(new[] { "--replay", "a.replay", "--fast" }, FramePacer.Unlimited)]
+    [InlineData(new[] { "--fast", "--max-fps", "30" }, FramePacer.Unlimited)]
     public void Every_scene_is_paced_as_the_frame_rate_options_say(string[] args, int expected)
     {
         HostOptions options = CommandLine.Parse(args).Options!;
