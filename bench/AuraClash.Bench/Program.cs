@@ -17,11 +17,12 @@ public static class Program
             case "trees":
                 return BehaviourTreeBench.Run();
             case "match":
-                return MatchBench.Run();
+                // "match N" measures one crowd of N enemies, for a profiler.
+                return MatchBench.Run(args.Length > 1 && int.TryParse(args[1], out int enemies) && enemies > 0 ? enemies : null);
             case "render-list":
                 return RenderListBench.Run();
             default:
-                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton [--shipped [DIR]]|trees|match|render-list>");
+                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton [--shipped [DIR]]|trees|match [N]|render-list>");
                 return 2;
         }
     }

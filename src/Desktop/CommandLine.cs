@@ -37,6 +37,9 @@ public sealed record HostOptions
     /// <summary>The fighting sandbox, which is also what a run with no scene option opens.</summary>
     public bool Sandbox { get; init; }
 
+    /// <summary>In the sandbox, fight as the catalogue character of this index (from 0).</summary>
+    public int? Character { get; init; }
+
     /// <summary>The stage the sandbox is fought on (an index of data/stages.json, from 0).</summary>
     public int Stage { get; init; }
 
@@ -44,6 +47,12 @@ public sealed record HostOptions
     public bool Gallery { get; init; }
 
     public int GalleryPage { get; init; }
+
+    /// <summary>Start story level N (0-based) at once, with the saved story character.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Start the current round's tournament match at once (a new bracket when none is running).</summary>
+    public bool Tournament { get; init; }
 
     /// <summary>Check the content of this data folder and exit, without a window.</summary>
     public string? CheckDataDir { get; init; }
@@ -88,13 +97,16 @@ public static class CommandLine
           --fullscreen          run full screen
           --vsync on|off        wait for the display's refresh (default on); off also lifts a scene's own frame cap
           --max-fps N           run at most N frames per second
-          --sandbox             the fighting sandbox (the default): walk, punch (J), dash (K)
-          --stage N             fight the sandbox on stage N (from 0; 0 is the rooftop)
+          --sandbox             the fighting sandbox (the default): walk, punch (J), dash (K), skill (L; with space held: ultimate)
+          --character N         the sandbox, fighting as catalogue character N (from 0)
+          --stage N             the sandbox, fought on stage N (from 0; 0 is the rooftop)
           --gallery             the character gallery: fighters playing their moves, left/right turn pages
           --gallery-page N      the gallery, opened at page N (from 0)
+          --level N             play story level N (from 0) at once with the saved story character; ends when it is over
+          --tournament          play the current tournament round at once (a new bracket when none runs); ends when it is over
           --check-data [DIR]    check the content of DIR (default: the shipped data) and exit
           --stats               print what the analytics of the data folder recorded (matches, levels, revives, videos, plays) and exit
-          --autoplay            the bot plays the player's fighter with the controls a person uses (steps 1/60 s; seed 1 unless --seed)
+          --autoplay            the bot plays the player's fighter (the sandbox, or with --level N or --tournament that match) through the controls a person uses; steps 1/60 s, seed 1 unless --seed
           --fast                no frame pacing, no vsync: as fast as the machine allows (a run of fixed steps outruns the clock)
           --record FILE         write the controls of this run to a replay file (steps 1/60 s; seed 1 unless --seed)
           --replay FILE         play the controls back from a replay file and quit after its last frame (steps 1/60 s; seed 1 unless --seed)
@@ -134,20 +146,30 @@ public static class CommandLine
                 return (o with { ShowHelp = true }, false, null);
             case "--sandbox":
                 return (o with { Sandbox = true }, false, null);
+            case "--character":
+                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int character)
+                    ? (o with { Sandbox = true, Character = character }, true, null)
+                    : (null, true, $"{name} needs a whole number, got {Quote(value)}");
             case "--gallery":
                 return (o with { Gallery = true }, false, null);
             case "--autoplay":
-                return (o with { Autoplay = true }, false, null);
+                return (o with { Autoplay = true, Sandbox = true }, false, null);
             case "--fast":
                 return (o with { Fast = true, VSync = false }, false, null);
             case "--stage":
                 return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int stage)
-                    ? (o with { Stage = stage }, true, null)
+                    ? (o with { Sandbox = true, Stage = stage }, true, null)
                     : (null, true, $"{name} needs a stage number from 0, got {Quote(value)}");
             case "--gallery-page":
                 return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int page)
                     ? (o with { Gallery = true, GalleryPage = page }, true, null)
                     : (null, true, $"{name} needs a whole number, got {Quote(value)}");
+            case "--level":
+                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int level)
+                    ? (o with { Level = level, Tournament = false }, true, null)
+                    : (null, true, $"{name} needs a level number from 0, got {Quote(value)}");
+            case "--tournament":
+                return (o with { Tournament = true, Level = null }, false, null);
             case "--check-data":
                 bool hasDir = value != null && !value.StartsWith("--", StringComparison.Ordinal);
                 return (o with { CheckDataDir = hasDir ? value : string.Empty }, hasDir, null);

@@ -234,6 +234,12 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _pacer.WaitForNextFrame(loading ? FramePacer.LoadingFrameRate : FramePacer.TargetFor(_options, _world.Time.TargetFrameRate));
     }
 
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        (_scene as GameHostScene)?.OnFocusLost();
+    }
+
     protected override void EndRun()
     {
         Attempt("--record", _options.RecordPath, _session.Dispose);

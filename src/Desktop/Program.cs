@@ -52,7 +52,16 @@ public static class Program
         string dataFolder = options.DataDirectory ?? DataFolder.Default();
         GameLog log = GameLog.ToStandardError();
         using LogFile? logFile = LogFile.Attach(log, dataFolder);
-        IHostScene scene = options.Gallery ? new GalleryHostScene() : new SandboxHostScene(liveControls: options.ReplayPath == null && !options.Autoplay);
+        MatchStart? match = options.Level is int level ? MatchStart.Story(level) : options.Tournament ? MatchStart.Tournament() : null;
+        if (match?.Problem(ContentFolder.Shipped()) is { } matchProblem)
+        {
+            return Fail(matchProblem);
+        }
+
+        bool live = options.ReplayPath == null && !options.Autoplay;
+        IHostScene scene = options.Gallery ? new GalleryHostScene()
+            : match != null || options.Sandbox ? new SandboxHostScene(liveControls: live, match)
+            : new GameHostScene(liveControls: live);
         HostGame game;
         try
         {

@@ -16,8 +16,10 @@ namespace AuraClash.Desktop;
 /// controls are shown while the match is being played or over (the attack button then starts
 /// it again) and hidden otherwise; a replayed run
 /// (<paramref name="liveControls"/> false) has none, as its controls come from the file alone.
+/// Given a <paramref name="match"/> (<c>--level N</c>, <c>--tournament</c>) the same scene plays
+/// that match of the campaign on the saved progress instead, and the run ends when it is over.
 /// </summary>
-public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
+public sealed class SandboxHostScene(bool liveControls = true, MatchStart? match = null) : IHostScene
 {
     // Share of the loading bar the sound synthesis takes; building the match is the rest.
     private const float SoundShare = 0.4f;
@@ -40,7 +42,14 @@ public sealed class SandboxHostScene(bool liveControls = true) : IHostScene
 
         _clips = [.. sounds.Sounds.Values.Select(s => s.Clip)];
         progress.Report(SoundShare);
-        SandboxScene.Build(world, new SandboxOptions { DataDir = dataDir, Sounds = sounds, Stage = options.Stage });
+        SandboxScene.Build(world, new SandboxOptions
+        {
+            DataDir = dataDir,
+            Sounds = sounds,
+            PlayerCharacter = options.Character,
+            Stage = options.Stage,
+            Match = match == null ? null : match with { EndsRun = true },
+        });
         if (liveControls)
         {
             _controls = OnScreenControls.Create(world);

@@ -14,8 +14,12 @@ public class CommandLineTests
         { ["--stats", "--data-dir", "/tmp/saves"], o => o.Stats && o.DataDirectory == "/tmp/saves" },
         { ["--sandbox", "--replay", "walk.replay", "--report", "out.json"], o => o.Sandbox && o.ReplayPath == "walk.replay" && o.ReportPath == "out.json" && o.FixedStep },
         { ["--record", "run.replay"], o => o.RecordPath == "run.replay" && o.ReplayPath == null && o.FixedStep },
-        { ["--autoplay", "--stage", "3"], o => o.Autoplay && o.FixedStep && o.Stage == 3 && o.VSync },
+        { ["--autoplay", "--stage", "3"], o => o.Autoplay && o.FixedStep && o.Stage == 3 && o.Sandbox && o.VSync },
         { ["--fast"], o => o.Fast && !o.VSync && !o.FixedStep },
+        { ["--level", "0"], o => o.Level == 0 && !o.Tournament },
+        { ["--tournament", "--level", "12"], o => o.Level == 12 && !o.Tournament },
+        { ["--level", "3", "--tournament"], o => o.Level == null && o.Tournament },
+        { ["--character", "12"], o => o.Sandbox && o.Character == 12 },
     };
 
     [Theory]
@@ -38,9 +42,12 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a value")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
     [InlineData(new[] { "--replay", "--sandbox" }, "--replay needs a value")]
+    [InlineData(new[] { "--character", "-1" }, "--character needs a whole number, got '-1'")]
     [InlineData(new[] { "--max-fps", "0" }, "--max-fps needs a positive whole number, got '0'")]
     [InlineData(new[] { "--bench-sprites", "500" }, "unknown option '--bench-sprites'")]
     [InlineData(new[] { "--stage", "-1" }, "--stage needs a stage number from 0, got '-1'")]
+    [InlineData(new[] { "--level" }, "--level needs a level number from 0, got nothing")]
+    [InlineData(new[] { "--level", "-1" }, "--level needs a level number from 0, got '-1'")]
     public void Rejects_bad_command_lines_naming_the_problem(string[] args, string message)
     {
         (HostOptions? options, string? error) = CommandLine.Parse(args);

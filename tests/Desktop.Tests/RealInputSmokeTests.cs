@@ -38,7 +38,7 @@ public sealed class RealInputSmokeTests : IDisposable
         string recording = Path.Combine(_folder, "live.replay");
         string report = Path.Combine(_folder, "live.json");
         using VirtualScreen screen = VirtualScreen.Start();
-        Process game = screen.Launch(_folder, "--record", recording, "--report", report, "--data-dir", Path.Combine(_folder, "data"));
+        Process game = screen.Launch(_folder, "--sandbox", "--record", recording, "--report", report, "--data-dir", Path.Combine(_folder, "data"));
         string window = screen.WaitForWindow(HostGame.Title);
         screen.Xdotool("windowfocus", window);
         // The recording's heading reaches the file after the first second of play.

@@ -30,7 +30,7 @@ public sealed class SandboxReplayWindowTests : IDisposable
     {
         string report = Path.Combine(_folder, reportName);
         GameProcess.Result run = GameProcess.Run(_folder, null,
-            "--replay", replay, "--report", report, "--screenshot", Path.ChangeExtension(report, ".png"),
+            "--sandbox", "--replay", replay, "--report", report, "--screenshot", Path.ChangeExtension(report, ".png"),
             "--data-dir", Path.Combine(_folder, "data"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StandardError}");
         return File.ReadAllText(report);

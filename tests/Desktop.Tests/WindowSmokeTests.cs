@@ -13,7 +13,7 @@ public sealed class WindowSmokeTests : IDisposable
     private string Saves => Path.Combine(_folder, "data");
 
     [Fact]
-    public void The_plain_run_opens_the_fight_draws_it_plays_its_music_and_reports_its_frames()
+    public void The_plain_run_opens_the_main_menu_draws_it_plays_its_music_and_reports_its_frames()
     {
         string screenshot = Path.Combine(_folder, "frame.png");
         string wav = Path.Combine(_folder, "sound.wav");
@@ -23,9 +23,9 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.StandardError}");
         Assert.True(DistinctColours(screenshot) > 50, "the frame is nearly blank");
-        using var fight = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Equal(120, fight.RootElement.GetProperty("frame").GetInt32());
-        Assert.Equal(3, fight.RootElement.GetProperty("enemies").GetArrayLength());
+        using var menu = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(120, menu.RootElement.GetProperty("frame").GetInt32());
+        Assert.Equal(0, menu.RootElement.GetProperty("enemies").GetArrayLength());
         Assert.True(WavPeak.Of(wav) > 0.05f, "the recorded sound is silent");
         Assert.True(File.Exists(Path.Combine(Saves, "aura-clash.log")));
     }

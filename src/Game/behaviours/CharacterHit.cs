@@ -228,9 +228,10 @@ public sealed class CharacterHit : BaseAction
 
         if (!Owner.IsAI && GameController.GameState == GameState.Playing)
         {
-            // The death is confirmed: the match is over. (The game-over popup takes this step over,
-            // with its revive offer, once the match screens exist.)
+            // The death is confirmed: the popups offer a revive or end the match (a world without
+            // them, the sandbox, just ends it).
             GameController.GameState = GameState.Gameover;
+            Owner.World.GetService<IFighterScreens>()?.CheckGameover();
             Owner.Entity.SetActive(false);
         }
 

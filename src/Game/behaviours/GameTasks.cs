@@ -73,5 +73,9 @@ public static class GameTasks
         .Register<EnemyUpKiAction>()
         .Register<EnemyRunOverAction>()
         .Register<CheckTarget>()
-        .Register<MoveToPlayer>();
+        .Register<MoveToPlayer>()
+        .Register<ShootBulletAction>()
+        .Register<UltimateAction>()
+        .Register<EnemyNormalSkillAction>();
+
 }

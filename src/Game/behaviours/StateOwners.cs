@@ -6,10 +6,8 @@ namespace AuraClash.Game.Behaviours;
 
 /// <summary>
 /// Which task class carries out each requested state, by class name, so an enemy's input can
-/// tell which of its choices its own tree is able to perform. Names are used rather than types
-/// so that a tree naming a task class is enough: the skill-shot and ultimate tasks join their
-/// states the moment a tree holds them. Walking, the hit reaction and the movement tasks own
-/// no state and are not listed.
+/// tell which of its choices its own tree is able to perform: a tree naming a task class is
+/// enough. Walking, the hit reaction and the movement tasks own no state and are not listed.
 /// </summary>
 public static class StateOwners
 {
@@ -21,9 +19,9 @@ public static class StateOwners
         [nameof(PlayerBlockAction)] = CharacterState.BlockDam,
         [nameof(PowerAndBlockAction)] = CharacterState.CounterPrepare,
         [nameof(PowerAndDashAction)] = CharacterState.StrongAttack,
-        ["ShootBulletAction"] = CharacterState.NormalSkill,
-        ["UltimateAction"] = CharacterState.Ulitimate,
-        ["EnemyNormalSkillAction"] = CharacterState.NormalSkill,
+        [nameof(ShootBulletAction)] = CharacterState.NormalSkill,
+        [nameof(UltimateAction)] = CharacterState.Ulitimate,
+        [nameof(EnemyNormalSkillAction)] = CharacterState.NormalSkill,
         [nameof(EnemyIdleAction)] = CharacterState.Idle,
         [nameof(EnemyMoveAction)] = CharacterState.Moving,
         [nameof(EnemyJumpAction)] = CharacterState.Jump,

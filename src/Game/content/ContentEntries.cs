@@ -14,6 +14,7 @@ public static class ContentEntries
     public const string EnemyLevelsFile = "enemy-levels.json";
     public const string TournamentFile = "tournament.json";
     public const string StagesFile = "stages.json";
+    public const string LevelsFile = "levels.json";
 
     public static string Character(int index, string? name) =>
         string.IsNullOrEmpty(name) ? $"character {index}" : $"character {index} \"{name}\"";
@@ -23,6 +24,9 @@ public static class ContentEntries
 
     public static string EnemyLevel(int index) =>
         index < EnemyKindCount ? $"enemy level {index} ({(EType)index})" : $"enemy level {index}";
+
+    /// <summary>Levels, their waves and their entries are counted from 1, as the level map shows levels.</summary>
+    public static string Level(int index) => $"level {index + 1}";
 
     /// <summary>Rows are indexed by the bracket's current round, 0 for round 1.</summary>
     public static string TournamentRound(int index) => $"round {index + 1}";
@@ -40,6 +44,8 @@ public static class ContentEntries
         nameof(BackgroundInfor.Items) => $"item {index}",
         nameof(BackgroundInfor.LoopItems) => $"long item {index}",
         nameof(BackgroundItemInfor.Childs) => $"child {index}",
+        nameof(LevelInfor.Waves) => $"wave {index + 1}",
+        nameof(WaveInfor.Enemies) => $"enemy {index + 1}",
         _ => $"{listField}[{index}]",
     };
 

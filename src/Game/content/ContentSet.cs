@@ -64,7 +64,8 @@ public sealed class ContentSet
     /// <summary>The data files read by name (the behaviours folder is read whole), relative to the data folder.</summary>
     private static IEnumerable<string> NamedFiles =>
     [
-        ContentEntries.CharactersFile, ContentEntries.UltimatesFile, ContentEntries.EnemyLevelsFile, ContentEntries.TournamentFile, ContentEntries.StagesFile,
+        ContentEntries.CharactersFile, ContentEntries.UltimatesFile, ContentEntries.EnemyLevelsFile, ContentEntries.TournamentFile, ContentEntries.LevelsFile,
+        ContentEntries.StagesFile,
         SkinCatalogue.File, SoundDataReader.FileName, .. FighterBuild.All.Select(FighterSkeletons.DataPath),
     ];
 

@@ -7,9 +7,9 @@ namespace AuraClash.Game.Content;
 
 /// <summary>
 /// The authored game data read from data/: the character catalogue (list index = character
-/// index), the ultimate definitions, the enemy timing rows (indexed by <see cref="EType"/>)
-/// the tournament difficulty rows (indexed by round) and the stage descriptions (indexed by
-/// a level's background index).
+/// index), the ultimate definitions, the enemy timing rows (indexed by <see cref="EType"/>),
+/// the tournament difficulty rows (indexed by round), the story levels (indexed by level) and the
+/// stage descriptions (indexed by a level's background index).
 /// </summary>
 public sealed class GameContent
 {
@@ -20,6 +20,7 @@ public sealed class GameContent
     public UltimateData UltimateData = new();
     public List<EnemyLevel> EnemyLevels = [];
     public TournamentData TournamentData = new();
+    public List<LevelInfor> Levels = [];
     public List<BackgroundInfor> Backgrounds = [];
 
     /// <summary>

@@ -41,26 +41,38 @@ public sealed record SandboxOptions
     public bool WithKeyboardControl { get; init; } = true;
 
     /// <summary>
-    /// The enemies' behaviour tree, a file of data/behaviours/ (the brawler by default); null
-    /// gives enemies with no behaviour, standing where they are put and only reacting to hits.
+    /// A story level or the tournament match to play on the saved progress, with the campaign's
+    /// enemies instead of the sandbox's own (<see cref="EnemyPositions"/> and <see cref="EnemyTree"/>
+    /// are then not used); null for the sandbox.
+    /// </summary>
+    public MatchStart? Match { get; init; }
+
+    /// <summary>
+    /// The sandbox enemies' behaviour tree, a file of data/behaviours/ (the brawler by default);
+    /// null gives enemies with no behaviour, standing where they are put and only reacting to hits.
     /// </summary>
     public string? EnemyTree { get; init; } = GameTasks.BrawlerTree;
 
-    /// <summary>The stage fought on: an index of data/stages.json (0, the rooftop, by default).</summary>
+    /// <summary>The catalogue character the player fights as (its index); none keeps the saved story character.</summary>
+    public int? PlayerCharacter { get; init; }
+
+    /// <summary>The stage the sandbox is fought on: an index of data/stages.json (0, the rooftop, by default); a campaign match fights on its level's.</summary>
     public int Stage { get; init; }
 }
 
 /// <summary>
 /// The fighting sandbox: one match scene built in code, the way the editor's scene data would
 /// be. It holds the stage band (y from −3.5 to −0.5), the camera with its rig and shakes, the
-/// stage of <see cref="SandboxOptions.Stage"/> (put up again at every start), the
 /// sound slots, the analytics manager (ahead of the match, so its start is reported), the level
-/// director's seed with both skeleton sets, the pools, the effect spawner with its effects, the
+/// director's seed with both skeleton sets, the pools, the effect spawner with its effects and the ultimates' templates, two crates, the
 /// HUD canvas with the combo pop-up and the game-over caption, the player at (0, −2) with 200
 /// health in a catalogue character, and the enemies, placed on the player's line with their bars
 /// and off-screen arrows and then fighting as the enemies of one wave of a level do: the director
 /// lets them into their attack window in turn. When the player has died, the attack button starts
-/// the match again (<see cref="SandboxRestart"/>). Fighters and effects are drawn from the art
+/// the match again (<see cref="SandboxRestart"/>). Given a campaign match
+/// (<see cref="SandboxOptions.Match"/>) the level director brings in that level's waves, or the
+/// tournament's opponent, instead of the sandbox's enemies, and the attack button after a fall
+/// starts that match again. Fighters and effects are drawn from the art
 /// library (a world service). Building throws when a skeleton set of data/skeletons cannot be
 /// read (the fighters have no other body) or a tree cannot be loaded.
 /// The window shows it with --sandbox; the tests step the same scene headless.
@@ -80,26 +92,28 @@ public sealed class SandboxScene
     /// <summary>The stage's left and right edges are this far from x = 0.</summary>
     public const float StageHalfWidth = 40f;
 
-    // The combo pop-up's centre from the screen's top-left corner, and its width, in canvas units.
-    private const float ComboX = 170f;
-    private const float ComboY = 180f;
-    private const float ComboWidth = 300f;
-
     private static readonly Color LabelInk = new(0.14f, 0.06f, 0.04f);
+
+    // Crates on the floor, clear of where the fighters start, for flung fighters to bump into.
+    private static readonly IReadOnlyList<Vector3> CrateSpots = [new(-4f, -1.1f, 0f), new(10.5f, -2.9f, 0f)];
 
     private readonly EntityTemplate _enemyTemplate;
     private readonly IReadOnlyList<Vector3> _enemyPositions;
+    private readonly MatchStart? _match;
+    private readonly CharacterInfor? _playerCharacter;
     private readonly int _stage;
 
     private SandboxScene(World world, GameController controller, PlayerController player, GameContent content, EntityTemplate enemyTemplate,
-        IReadOnlyList<Vector3> enemyPositions, int stage)
+        IReadOnlyList<Vector3> enemyPositions, MatchStart? match, CharacterInfor? playerCharacter, int stage)
     {
+        _match = match;
         World = world;
         Controller = controller;
         Player = player;
         Content = content;
         _enemyTemplate = enemyTemplate;
         _enemyPositions = enemyPositions;
+        _playerCharacter = playerCharacter;
         _stage = stage;
     }
 
@@ -120,6 +134,25 @@ public sealed class SandboxScene
     public static SandboxScene Build(World world, SandboxOptions options)
     {
         using CurrentWorldScope current = world.MakeCurrent();
+        SandboxScene scene = BuildMatch(world, options);
+        ScreenlessMatch screens = world.CreateEntity("Screens").AddComponent<ScreenlessMatch>();
+        screens.EndRunWhenOver = options.Match?.EndsRun ?? false;
+        Entity hud = BuildHud(world, out ShowCombo combo);
+        scene.Combo = combo;
+        SandboxRestart restart = world.CreateEntity("SandboxRestart").AddComponent<SandboxRestart>();
+        restart.Scene = scene;
+        restart.Caption = BuildGameOverCaption(world, hud);
+        scene.StartMatch();
+        return scene;
+    }
+
+    /// <summary>
+    /// The match scene without a match under way: stage, camera, sound, level director, progress,
+    /// pools, effects, the player (switched off), the match controller and the enemies' bars. The
+    /// game builds its screens over this; the sandbox starts its match in it.
+    /// </summary>
+    internal static SandboxScene BuildMatch(World world, SandboxOptions options)
+    {
         TweenEngine.Install(world);
         PhysicsWorld.Of(world);
         // The start-up check has reported what is wrong with the content; the match makes do with the rest.
@@ -142,6 +175,12 @@ public sealed class SandboxScene
         edges.RightBoundary = StageHalfWidth;
         CameraRig rig = cameraEntity.AddComponent<CameraRig>();
         StageRig.Build(world, content.Backgrounds, world.GetService<ArtLibrary>()!.Find);
+        foreach (Vector3 spot in CrateSpots)
+        {
+            Entity crate = PropTemplates.Crate.Instantiate(world);
+            crate.Transform.Position = spot;
+            GameHelper.OrderByY(crate.Transform);
+        }
 
         SoundController sound = world.CreateEntity("SoundController").AddComponent<SoundController>();
         if (options.Sounds != null)
@@ -157,9 +196,11 @@ public sealed class SandboxScene
         world.SetService(FighterSkeletonSets.Load(options.DataDir));
         world.CreateEntity("TrackingManager").AddComponent<TrackingManager>();
         LevelManager level = world.CreateEntity("LevelManager").AddComponent<LevelManager>();
+        GiveCampaign(level, content, options);
         CreateGameData(world, content, level);
         world.CreateEntity("PoolController").AddComponent<PoolController>();
         EffectTemplates.Assign(world.CreateEntity("EffectManager").AddComponent<EffectManager>());
+        world.SetService(UltimateTemplates.CreateLibrary());
 
         PlayerController player = FighterTemplates.BuildPlayer(world);
         if (options.WithKeyboardControl)
@@ -168,33 +209,52 @@ public sealed class SandboxScene
         }
 
         rig.AddTarget(player.Transform);
+        level.Player = player;
         Entity controllerEntity = world.CreateEntity("GameController");
         controllerEntity.SetActive(false);
         GameController controller = controllerEntity.AddComponent<GameController>();
         controller.Player = player;
         controller.CoinItem = EffectTemplates.Coin;
+        controller.BulletTemplate = BulletTemplates.SkillShot;
         controller.GameMode = GameMode.StoryMode;
         controllerEntity.SetActive(true);
 
-        EntityTemplate enemyTemplate = options.EnemyTree == null
+        EntityTemplate enemyTemplate = options.EnemyTree == null || options.Match != null
             ? FighterTemplates.Enemy
             : FighterTemplates.EnemyDrivenBy(GameTasks.LoadTree(options.DataDir, options.EnemyTree));
-        var scene = new SandboxScene(world, controller, player, content, enemyTemplate, options.EnemyPositions, options.Stage);
-        Entity hud = BuildHud(world, out ShowCombo combo);
-        scene.Combo = combo;
         world.CreateEntity("OverheadBars").AddComponent<OverheadBarLayout>();
-        SandboxRestart restart = world.CreateEntity("SandboxRestart").AddComponent<SandboxRestart>();
-        restart.Scene = scene;
-        restart.Caption = BuildGameOverCaption(world, hud);
-        scene.StartMatch();
-        return scene;
+        return new SandboxScene(world, controller, player, content, enemyTemplate, options.EnemyPositions, options.Match,
+            ChosenCharacter(world, content, options.PlayerCharacter), options.Stage);
     }
 
-    /// <summary>Starts the match: the stage put up, the player placed and dressed, the enemies brought in as one wave.</summary>
+    /// <summary>
+    /// Starts the match: the player placed and dressed, then the campaign's match on the saved
+    /// progress (on its level's stage), or the sandbox's enemies brought in as one wave on the
+    /// sandbox's stage.
+    /// </summary>
     public void StartMatch()
     {
-        World.GetService<IStageBackgrounds>()?.Build(_stage);
-        Controller.StartGame();
+        if (_match != null)
+        {
+            _match.Begin(Controller, World.GetService<LevelManager>()!, World.GetService<GameData>()!);
+        }
+        else
+        {
+            World.GetService<IStageBackgrounds>()?.Build(_stage);
+            Controller.StartGame();
+        }
+
+        if (_playerCharacter != null)
+        {
+            Controller.DressPlayer(_playerCharacter);
+            Player.ResetCharacter();
+        }
+
+        if (_match != null)
+        {
+            return;
+        }
+
         LevelManager.Instance?.SetWavePace(_enemyPositions.Count);
         for (int i = 0; i < _enemyPositions.Count; i++)
         {
@@ -208,6 +268,23 @@ public sealed class SandboxScene
         Controller.StopGame();
         Enemies.Clear();
         StartMatch();
+    }
+
+    /// <summary>The character chosen to fight as; a number the catalogue does not have is logged and the saved character kept.</summary>
+    private static CharacterInfor? ChosenCharacter(World world, GameContent content, int? chosen)
+    {
+        if (chosen is not { } index)
+        {
+            return null;
+        }
+
+        if (index >= 0 && index < content.Characters.Count)
+        {
+            return content.Characters[index];
+        }
+
+        world.Log.Info($"The catalogue has no character {index} (0 to {content.Characters.Count - 1}); the player fights as the saved character.");
+        return null;
     }
 
     /// <summary>Brings an enemy dressed as catalogue character <paramref name="characterIndex"/> into the match at a spot.</summary>
@@ -258,6 +335,19 @@ public sealed class SandboxScene
     }
 
     /// <summary>
+    /// What the level director brings into a match: the enemy, boss and tournament templates,
+    /// the behaviour timings, the off-screen arrow and, for a match of the campaign, its levels
+    /// (the sandbox has none, so its own enemies are all it fights).
+    /// </summary>
+    private static void GiveCampaign(LevelManager level, GameContent content, SandboxOptions options)
+    {
+        level.Levels = options.Match != null ? content.Levels : [];
+        level.EnemyLevels = content.EnemyLevels;
+        (level.EnemyTemplates, level.BossTemplates, level.TournamentEnemyTemplate) = StoryTemplates.Build(options.DataDir);
+        level.IndicatorTemplate = EffectTemplates.OffScreenArrow;
+    }
+
+    /// <summary>
     /// The match HUD: a screen-space canvas holding the combo pop-up on the left, below the top
     /// edge (canvas units, 1280×720, y up; elements placed by their centres from the top-left).
     /// </summary>
@@ -265,7 +355,7 @@ public sealed class SandboxScene
     {
         Entity hud = world.CreateEntity("Hud");
         hud.AddComponent<UiCanvas>();
-        combo = BuildComboPopUp(world, hud);
+        combo = ShowCombo.Build(world, hud);
         return hud;
     }
 
@@ -285,42 +375,8 @@ public sealed class SandboxScene
         return holder.Entity;
     }
 
-    /// <summary>
-    /// A big gold number with "HITS" under it, both outlined in ink. The number slams in from
-    /// twice its size and the word springs up after it; the whole pop-up holds, then drifts up
-    /// and fades out, and the clip's last event hides it.
-    /// </summary>
-    private static ShowCombo BuildComboPopUp(World world, Entity hud)
-    {
-        RectTransform holder = world.CreateEntity("ComboPopUp", hud.Transform).AddComponent<RectTransform>();
-        holder.AnchorMin = holder.AnchorMax = new Vector2(0f, 1f);
-        holder.SizeDelta = new Vector2(ComboWidth, 170f);
-        holder.AnchoredPosition = new Vector2(ComboX, -ComboY);
-        ShowCombo combo = holder.Entity.AddComponent<ShowCombo>();
-
-        RectTransform group = world.CreateEntity("Group", holder.Transform).AddComponent<RectTransform>();
-        group.SizeDelta = holder.SizeDelta;
-        group.AnchoredPosition = Vector2.Zero;
-        group.Entity.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        UiLabel value = OutlinedLabel(world, group.Entity, "Value", 16f, 116f, new Color(1f, 0.84f, 0.18f), 4f);
-        OutlinedLabel(world, group.Entity, "Hits", -54f, 38f, Color.White, 3f).Text = "HITS";
-
-        UiClipPlayer clip = group.Entity.AddComponent<UiClipPlayer>();
-        clip.UseUnscaledTime = true;
-        clip.AddClip(new UiClip(ShowCombo.ClipName)
-            .Track(UiClipProperty.Scale, "Value", new UiKey(0f, 2.2f), new UiKey(0.12f, 0.9f, Ease.OutQuad), new UiKey(0.2f, 1f, Ease.OutQuad))
-            .Track(UiClipProperty.Scale, "Hits", new UiKey(0.06f, 0.4f), new UiKey(0.24f, 1f, Ease.OutBack))
-            .Track(UiClipProperty.Alpha, "", new UiKey(0f, 0f), new UiKey(0.05f, 1f), new UiKey(0.85f, 1f), new UiKey(1.2f, 0f))
-            .Track(UiClipProperty.AnchoredY, "", new UiKey(0.85f, 0f), new UiKey(1.2f, 14f, Ease.OutQuad))
-            .Event(1.2f, ShowCombo.EndEvent));
-        combo.Ani = clip;
-        combo.TxtValue = value;
-        combo.Group = group.Entity;
-        return combo;
-    }
-
     private static UiLabel OutlinedLabel(World world, Entity parent, string name, float y, float fontSize, Color color, float outline,
-        float width = ComboWidth)
+        float width)
     {
         RectTransform rect = world.CreateEntity(name, parent.Transform).AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(width, fontSize);

@@ -12,6 +12,8 @@ namespace AuraClash.Game.Fighters;
 /// over-head bar and raises <see cref="OnHpChanged"/> / <see cref="OnKiChanged"/>; a boss's go to the
 /// HUD's boss bar instead.
 ///
+/// The boss bar is reached through the world's <see cref="IFighterScreens"/>, when it has one.
+///
 /// Life steps: Awake subscribes to the fighter and makes the bar (once per entity); every
 /// enable refills health, sets ki to half and shows the bar (a boss's stays hidden).
 /// </summary>
@@ -32,6 +34,8 @@ public sealed class CharacterHp : Component
     public BaseCharacter? baseCharacter;
     public float _temp;
     public bool IsBoss;
+
+    private IFighterScreens? Screens => World.GetService<IFighterScreens>();
 
     public void SubHp(float value)
     {
@@ -84,6 +88,7 @@ public sealed class CharacterHp : Component
         _temp = MaxHp != 0f ? CurHp / MaxHp : 0f;
         if (IsBoss)
         {
+            Screens?.BossUpdateHp(_temp);
             return;
         }
 
@@ -97,6 +102,7 @@ public sealed class CharacterHp : Component
         _temp = MaxKi != 0f ? CurKi / MaxKi : 0f;
         if (IsBoss)
         {
+            Screens?.BossUpdateKi(_temp);
             return;
         }
 
@@ -138,9 +144,17 @@ public sealed class CharacterHp : Component
     {
         if (IsBoss)
         {
+            Screens?.ShowBossBar(true);
             HpBar?.Entity.SetActive(false);
         }
     }
 
-    private void OnFighterDied() => HpBar?.Entity.SetActive(false);
+    private void OnFighterDied()
+    {
+        HpBar?.Entity.SetActive(false);
+        if (IsBoss)
+        {
+            Screens?.ShowBossBar(false);
+        }
+    }
 }

@@ -10,7 +10,8 @@ namespace AuraClash.Game.Fighters;
 /// the stage is nearer the viewer): a bar that would cover one already placed is lifted a bar's
 /// height above it, at most <see cref="MaxLift"/> times, so the numbers of a crowd are stacked
 /// instead of printed over each other. A bar with room stays on its fighter's head. Only where
-/// a bar is drawn changes; the health it shows does not.
+/// a bar is drawn changes; the health it shows does not. A bar is tested only against the placed
+/// bars near it in x (they are kept sorted by x), so a big crowd costs no more per fighter.
 /// </summary>
 public sealed class OverheadBarLayout : Component
 {
@@ -19,7 +20,11 @@ public sealed class OverheadBarLayout : Component
     private const float BarHeight = 0.52f;
     private const int MaxLift = 3;
 
-    private readonly List<BaseCharacter> _frontToBack = [];
+    // Nearest the viewer first; equal heights keep the order of the enemy list.
+    private static readonly Comparison<(BaseCharacter Fighter, float Y, int Index)> FrontFirst =
+        static (a, b) => a.Y != b.Y ? a.Y.CompareTo(b.Y) : a.Index.CompareTo(b.Index);
+
+    private readonly List<(BaseCharacter Fighter, float Y, int Index)> _frontToBack = [];
     private readonly List<Vector3> _placed = [];
 
     protected override void LateUpdate()
@@ -31,7 +36,7 @@ public sealed class OverheadBarLayout : Component
 
         CollectFrontToBack(level.Enemies);
         _placed.Clear();
-        foreach (BaseCharacter fighter in _frontToBack)
+        foreach ((BaseCharacter fighter, _, _) in _frontToBack)
         {
             Vector3 head = fighter.Transform.Position + CharacterHp.BarOffset;
             int lift = 0;
@@ -42,38 +47,33 @@ public sealed class OverheadBarLayout : Component
 
             Vector3 offset = CharacterHp.BarOffset + new Vector3(0f, lift * BarHeight, 0f);
             fighter.CharacterHp!.HpBar!.Transform.LocalPosition = offset;
-            _placed.Add(fighter.Transform.Position + offset);
+            Vector3 placed = fighter.Transform.Position + offset;
+            _placed.Insert(FirstFrom(placed.X), placed);
         }
     }
 
-    // The fighters whose bars are showing, nearest the viewer first (an insertion sort: the
-    // crowd is small and nearly in order from the frame before).
+    // The fighters whose bars are showing, nearest the viewer first, each height read once.
     private void CollectFrontToBack(List<BaseCharacter> enemies)
     {
         _frontToBack.Clear();
-        foreach (BaseCharacter enemy in enemies)
+        for (int i = 0; i < enemies.Count; i++)
         {
-            if (enemy.CharacterHp?.HpBar is not { Entity.ActiveInHierarchy: true })
+            BaseCharacter enemy = enemies[i];
+            if (enemy.CharacterHp?.HpBar is { Entity.ActiveInHierarchy: true })
             {
-                continue;
+                _frontToBack.Add((enemy, enemy.Transform.Position.Y, i));
             }
-
-            int i = _frontToBack.Count;
-            _frontToBack.Add(enemy);
-            while (i > 0 && _frontToBack[i - 1].Transform.Position.Y > enemy.Transform.Position.Y)
-            {
-                _frontToBack[i] = _frontToBack[i - 1];
-                i--;
-            }
-
-            _frontToBack[i] = enemy;
         }
+
+        _frontToBack.Sort(FrontFirst);
     }
 
     private bool Covers(Vector3 spot)
     {
-        foreach (Vector3 placed in _placed)
+        // The window is twice the overlap reach, so rounding at its edges cannot hide a bar.
+        for (int i = FirstFrom(spot.X - (2f * BarWidth)); i < _placed.Count && _placed[i].X <= spot.X + (2f * BarWidth); i++)
         {
+            Vector3 placed = _placed[i];
             if (MathF.Abs(placed.X - spot.X) < BarWidth && MathF.Abs(placed.Y - spot.Y) < BarHeight)
             {
                 return true;
@@ -81,5 +81,26 @@ public sealed class OverheadBarLayout : Component
         }
 
         return false;
+    }
+
+    /// <summary>The index of the first placed bar at or right of <paramref name="x"/>.</summary>
+    private int FirstFrom(float x)
+    {
+        int low = 0;
+        int high = _placed.Count;
+        while (low < high)
+        {
+            int middle = (low + high) / 2;
+            if (_placed[middle].X < x)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        return low;
     }
 }

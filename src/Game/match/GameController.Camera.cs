@@ -62,7 +62,9 @@ public sealed partial class GameController
         }
 
         mShakeCame.StopShaking();
-        if (presetIndex < mShakeCame.ShakePresets.Count)
+        float strength = ComfortSettings.Of(World).CameraShake;
+        mShakeCame.Strength = strength;
+        if (strength > 0f && presetIndex < mShakeCame.ShakePresets.Count)
         {
             mShakeCame.Shake(presetIndex);
         }

@@ -38,6 +38,7 @@ public sealed partial class GameController : Component
     private readonly Action<float> _setTimeScale;
     private readonly Action<float> _setFieldOfView;
     private readonly Action _endZoom;
+    private readonly Action _onLoadingDone;
     private BaseCharacter? _zoomVictim;
     private MatchState? _match;
 
@@ -63,6 +64,7 @@ public sealed partial class GameController : Component
                 MainCamera.FieldOfView = v;
             }
         };
+        _onLoadingDone = OnLoadingDone;
         _endZoom = () =>
         {
             if (_zoomVictim != null)
@@ -103,20 +105,24 @@ public sealed partial class GameController : Component
 
     public GameMode GameMode;
 
-    /// <summary>Layers of the player and of the enemies (kept with the scene; the match code does not read them).</summary>
-    public int PlayerLayerMask;
-    public int EnemyLayerMask;
+    /// <summary>The player's layer and the enemies' layer as masks: what an enemy's and the player's ultimates hit.</summary>
+    public const int DefaultPlayerLayerMask = 1 << GameConfig.PlayerLayer;
+    public const int DefaultEnemyLayerMask = 1 << GameConfig.EnemyLayer;
+
+    public int PlayerLayerMask = DefaultPlayerLayerMask;
+    public int EnemyLayerMask = DefaultEnemyLayerMask;
 
     /// <summary>The single player fighter, reused for every match.</summary>
     public PlayerController? Player;
 
+    /// <summary>The bullet of a skill shot (player and enemies), spawned from "ObjPool".</summary>
     public EntityTemplate? BulletTemplate;
 
     /// <summary>The coin an enemy drops.</summary>
     public EntityTemplate? CoinItem;
 
-    /// <summary>The user lets the device buzz; off, shakes still play but nothing is felt.</summary>
-    public bool IsViberation = true;
+    /// <summary>The user allows the device to buzz (the settings screen's vibration toggle).</summary>
+    public bool IsViberation => ComfortSettings.Of(World).IsViberation;
 
     public CharacterInfor? characterInfor;
 
@@ -142,11 +148,14 @@ public sealed partial class GameController : Component
 
     private LevelManager? Level => World.GetService<LevelManager>();
 
+    private IMatchScreens? Screens => World.GetService<IMatchScreens>();
+
     private IHaptics Haptics => World.GetService<IHaptics>() ?? NoHaptics.Instance;
 
     /// <summary>Starts a match in <see cref="GameMode"/>: the player is placed, the start is reported ("Playing"), the player is dressed and given its health, and the state becomes Playing.</summary>
     public void StartGame()
     {
+        Screens?.HideMatchCaptions();
         StopConstantShake();
         CurCoin = 0;
         if (Level is { } level)
@@ -156,14 +165,22 @@ public sealed partial class GameController : Component
 
         Time.TimeScale = 1f;
 
-        // The loading screen runs this step when it is done; without one it runs at once.
-        OnLoadingDone();
+        // The loading screen runs this step when it is done; without screens it runs at once.
+        if (Screens is { } screens)
+        {
+            screens.ShowLoading(_onLoadingDone);
+        }
+        else
+        {
+            OnLoadingDone();
+        }
     }
 
     /// <summary>Ends the match: the player off, every enemy, effect and stage object back in its pool, the level director cleared.</summary>
     public void StopGame()
     {
         Player?.Entity.SetActive(false);
+        Screens?.HideControls();
         World.Pools[PoolNames.ObjPool]?.DespawnAll();
         World.Pools[PoolNames.EffectPool]?.DespawnAll();
         World.Pools[BackgroundPool.PoolName]?.DespawnAll();
@@ -236,8 +253,10 @@ public sealed partial class GameController : Component
         KillZoomAndSlowTweens();
         _zoomVictim = victim;
         TweenEngine tweens = World.Tweens();
-        t1 = tweens.FromTo(1f, SlowTimeScale, EffectSeconds, _setTimeScale).SetUpdate(true);
-        t2 = tweens.FromTo(SlowTimeScale, 1f, EffectSeconds, _setTimeScale).SetDelay(SlowHoldSeconds).SetUpdate(true);
+        // The comfort setting makes the dip shallower (at 0 none); its timing stays the same.
+        float slowest = 1f - ((1f - SlowTimeScale) * ComfortSettings.Of(World).SlowMotion);
+        t1 = tweens.FromTo(1f, slowest, EffectSeconds, _setTimeScale).SetUpdate(true);
+        t2 = tweens.FromTo(slowest, 1f, EffectSeconds, _setTimeScale).SetDelay(SlowHoldSeconds).SetUpdate(true);
         t3 = tweens.FromTo(DefaulCamera, ZoomedFieldOfView, EffectSeconds, _setFieldOfView).SetUpdate(true);
         t4 = tweens.FromTo(ZoomedFieldOfView, DefaulCamera, EffectSeconds, _setFieldOfView)
             .SetDelay(SlowHoldSeconds).SetUpdate(true).OnComplete(_endZoom);
@@ -280,6 +299,7 @@ public sealed partial class GameController : Component
     protected override void Awake()
     {
         World.SetService(this);
+        ComfortSettings.Of(World);
         Time.TargetFrameRate = 300;
         Player?.Entity.SetActive(false);
         MainCamera = Camera2D.Main(World);
@@ -289,6 +309,7 @@ public sealed partial class GameController : Component
     private void OnLoadingDone()
     {
         Match.NumEnemyInAttack = 0;
+        Screens?.HideMenuBackground();
         ResetCameraTarget();
         ResetZoomAndSlow();
         Match.ComboCount = 0;
@@ -301,11 +322,12 @@ public sealed partial class GameController : Component
         Player.Transform.Position = new Vector3(0f, -2f, 0f);
         ResetCameraRig();
         GameHelper.OrderByY(Player.Transform);
+        Screens?.ShowControls();
         TrackingManager.Of(World)?.TrackMatchStart(GameMode);
 
-        float health = GameMode == GameMode.Tournament ? GameConfig.TournamentModeHp : GameConfig.StoryModeHp;
         CharacterInfor? character = ChosenCharacter();
         characterInfor = character;
+        float health = LoadMatch();
         if (Player.CharacterHp != null)
         {
             Player.CharacterHp.CurHp = health;
@@ -314,27 +336,57 @@ public sealed partial class GameController : Component
 
         if (character != null)
         {
-            if (Player.AnimController?.Anim is { } view)
-            {
-                UpdateSkeletonData(view, character.SkeletonIndex);
-                GameHelper.SetSkin(view, character.SkinName);
-            }
-
-            if (Player.AnimController != null && character.AttackInfors.Count >= 4)
-            {
-                AttackAnimInfor names = Player.AnimController.AttackAnimInfor;
-                names.Combo1 = character.AttackInfors[0].AnimName ?? names.Combo1;
-                names.Combo2 = character.AttackInfors[1].AnimName ?? names.Combo2;
-                names.Combo3 = character.AttackInfors[2].AnimName ?? names.Combo3;
-                names.Combo4 = character.AttackInfors[3].AnimName ?? names.Combo4;
-            }
-
-            Player.CharacterInfor = character;
-            Player.UpdateUltimateData();
+            DressPlayer(character);
         }
 
         Player.ResetCharacter();
         Match.GameState = GameState.Playing;
+        if (character != null)
+        {
+            Screens?.ShowPlayerPortrait(character);
+        }
+    }
+
+    // The director loads the mode's match (a story level shows the HUD itself); answers the player's health for it.
+    private float LoadMatch()
+    {
+        if (GameMode == GameMode.Tournament)
+        {
+            Screens?.ShowHud();
+            Level?.LoadTournament();
+            return GameConfig.TournamentModeHp;
+        }
+
+        Level?.LoadLevel();
+        return GameConfig.StoryModeHp;
+    }
+
+    /// <summary>Dresses the player as <paramref name="character"/>: its skeleton set and skin, its four combo attacks, its ultimate.</summary>
+    public void DressPlayer(CharacterInfor character)
+    {
+        if (Player == null)
+        {
+            return;
+        }
+
+        characterInfor = character;
+        if (Player.AnimController?.Anim is { } view)
+        {
+            UpdateSkeletonData(view, character.SkeletonIndex);
+            GameHelper.SetSkin(view, character.SkinName);
+        }
+
+        if (Player.AnimController != null && character.AttackInfors.Count >= 4)
+        {
+            AttackAnimInfor names = Player.AnimController.AttackAnimInfor;
+            names.Combo1 = character.AttackInfors[0].AnimName ?? names.Combo1;
+            names.Combo2 = character.AttackInfors[1].AnimName ?? names.Combo2;
+            names.Combo3 = character.AttackInfors[2].AnimName ?? names.Combo3;
+            names.Combo4 = character.AttackInfors[3].AnimName ?? names.Combo4;
+        }
+
+        Player.CharacterInfor = character;
+        Player.UpdateUltimateData();
     }
 
     /// <summary>The story character of the saved progress, or the user's fighter of the bracket in a tournament.</summary>

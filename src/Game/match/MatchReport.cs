@@ -1,17 +1,28 @@
+using System.Numerics;
 using System.Text.Json;
 using AuraClash.Game.Fighters;
+using AuraClash.Game.Progress;
+using AuraClash.Game.Stages;
 using AuraClash.Game.Shared;
+using AuraClash.Game.Skills;
 using AuraClash.Platform.Core;
 
 namespace AuraClash.Game.Match;
 
 /// <summary>
 /// What a run left on screen, written as one JSON object when the run ends (for replays and
-/// automated checks): <c>{"frame":N,"state":S,"player":{"x","y","hp","ki","state"},"enemies":[{"x","y","hp","dead"}…],"combo":N,"coins":N}</c>.
+/// automated checks): <c>{"frame":N,"state":S,"player":{"x","y","hp","ki","state"},"enemies":[{"x","y","hp","dead"}…],
+/// "projectiles":[{"kind","name","x","y","fromPlayer"}…],"combo":N,"coins":N,"mode":S,"level":N,"wave":N,"totalCoins":N}</c>.
 /// The frame is the world's frame count; state is the match state by name ("Playing",
 /// "Gameover", …); the player is the match controller's; the enemies
-/// are every enemy fighter in the scene, switched on or off, in scene order; combo is the
-/// live combo count; coins are those collected in this match. A missing player writes null.
+/// are every enemy fighter in the scene, switched on or off, in scene order; the projectiles
+/// are the live skill shots and volley bullets ("bullet"), beams ("beam"), orbs ("orb") and
+/// volley launchers ("volley") in scene order, named by their template; combo is the live
+/// combo count; coins are those collected in this match. Mode is the match's mode by name
+/// ("StoryMode", "Tournament"); level is the story level (0-based) being played, or whose stage
+/// a tournament match uses; wave is the level director's wave index (the wave being released,
+/// or after a wave has been fully released the next one); totalCoins are the coins owned, as
+/// saved. A missing player writes null.
 /// </summary>
 public static class MatchReport
 {
@@ -50,8 +61,27 @@ public static class MatchReport
             }
 
             json.WriteEndArray();
+            json.WriteStartArray("projectiles");
+            foreach (Component projectile in Projectiles(world))
+            {
+                json.WriteStartObject();
+                json.WriteString("kind", KindOf(projectile));
+                json.WriteString("name", projectile.Entity.Name);
+                Vector3 position = projectile.Transform.Position;
+                json.WriteNumber("x", position.X);
+                json.WriteNumber("y", position.Y);
+                json.WriteBoolean("fromPlayer", projectile is BaseBullet bullet ? bullet.isPlayerBullet : ((BaseSkill)projectile).GetOwner() is { IsAI: false });
+                json.WriteEndObject();
+            }
+
+            json.WriteEndArray();
             json.WriteNumber("combo", WorldState.Of<MatchState>(world).ComboCount);
             json.WriteNumber("coins", controller?.CurCoin ?? 0);
+            json.WriteString("mode", (controller?.GameMode ?? GameMode.StoryMode).ToString());
+            LevelManager? level = world.GetService<LevelManager>();
+            json.WriteNumber("level", level?.CurLevelIndex ?? 0);
+            json.WriteNumber("wave", level?.CurWaveIndex ?? 0);
+            json.WriteNumber("totalCoins", WorldState.Of<CoinPurse>(world).TotalCoin);
             json.WriteEndObject();
         }
 
@@ -73,6 +103,37 @@ public static class MatchReport
         });
         return found;
     }
+
+    // Bullets and ultimate projectiles that are in play (switched on), in scene order.
+    private static List<Component> Projectiles(World world)
+    {
+        var found = new List<Component>();
+        world.Traverse(entity =>
+        {
+            if (!entity.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            if (entity.GetComponent<BaseBullet>() is { } bullet)
+            {
+                found.Add(bullet);
+            }
+            else if (entity.GetComponent<BaseSkill>() is { } skill)
+            {
+                found.Add(skill);
+            }
+        });
+        return found;
+    }
+
+    private static string KindOf(Component projectile) => projectile switch
+    {
+        BaseBullet => "bullet",
+        Beam => "beam",
+        UltimateFire => "orb",
+        _ => "volley",
+    };
 
     private static void WritePosition(Utf8JsonWriter json, BaseCharacter fighter)
     {

@@ -34,6 +34,9 @@ public sealed class PopUpClip : Component
 
     public bool PlayOnEnable = true;
 
+    /// <summary>A bright flash: its alpha follows the user's screen-flash comfort setting (0 shows nothing).</summary>
+    public bool IsFlash;
+
     /// <summary>Renderer whose alpha fades out; none keeps full alpha.</summary>
     public Renderer? Fade;
 
@@ -87,6 +90,11 @@ public sealed class PopUpClip : Component
         if (Fade != null)
         {
             float alpha = t <= FadeFrom ? 1f : 1f - ((t - FadeFrom) / (1f - FadeFrom));
+            if (IsFlash)
+            {
+                alpha *= ComfortSettings.Of(World).ScreenFlashes;
+            }
+
             Fade.Color = Fade.Color with { A = alpha };
         }
     }

@@ -86,6 +86,18 @@ public sealed class GameData : Component
         }
     }
 
+    /// <summary>Opens a story level after a win (see <see cref="LevelUnlock.UnlockLevel"/>); true when it was closed.</summary>
+    public bool UnlockLevel(int levelIndex) => LevelUnlock.UnlockLevel(levelIndex);
+
+    /// <summary>The catalogue entry of the user's next tournament opponent; null once no match can be joined.</summary>
+    public CharacterInfor? TournamentOpponent() => TournamentUnlock.GetTargetSkinName();
+
+    /// <summary>The difficulty row of the bracket's current round; null past the final or without rows.</summary>
+    public TournamentRownData? CurrentTournamentRound()
+    {
+        int round = TournamentUnlock.CurRound;
+        return round >= 0 && round < TournamentData.Rows.Count && round < TournamentUnlock.WonRound ? TournamentData.Rows[round] : null;
+    }
     /// <summary>Catalogue index of the character the user plays in <paramref name="mode"/>: the bracket's fighter in a tournament, the story character otherwise.</summary>
     public int PlayerIndexFor(GameMode mode) => mode == GameMode.Tournament ? TournamentUnlock.CurPlayerIndex : CurPlayerIndex;
 

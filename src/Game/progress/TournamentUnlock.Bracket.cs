@@ -123,6 +123,40 @@ public sealed partial class TournamentUnlock
         SaveData();
     }
 
+    /// <summary>A tournament is under way: the user has joined it and has a match left to play.</summary>
+    public bool IsRunning() => IsStarted && CurRound is >= 0 and < WonRound;
+
+    /// <summary>The new-tournament button: a new bracket, not yet joined, with character 0 until one is chosen; saved.</summary>
+    public void StartNewTournament()
+    {
+        CreateNewData();
+        IsStarted = false;
+        CurRound = 0;
+        CurPlayerIndex = 0;
+        SaveData();
+    }
+
+    /// <summary>
+    /// The user plays catalogue character <paramref name="characterIndex"/>: the user's slots show
+    /// the first character wearing its skin. In memory; the next save writes it.
+    /// </summary>
+    public void ChooseCharacter(int characterIndex)
+    {
+        List<CharacterInfor> catalogue = _owner?.CharacterInfors ?? [];
+        string? skin = characterIndex >= 0 && characterIndex < catalogue.Count ? catalogue[characterIndex].SkinName : null;
+        int skinIndex = catalogue.FindIndex(c => c.SkinName == skin);
+        CurPlayerSkin = skinIndex >= 0 ? skinIndex : characterIndex;
+        Round1[0].CharacterWin = CurPlayerSkin;
+        CurPlayerIndex = characterIndex;
+    }
+
+    /// <summary>The user joins the current round's match; saved.</summary>
+    public void Join()
+    {
+        IsStarted = true;
+        SaveData();
+    }
+
     /// <summary>After a loss or a quit: the tournament is over, the user's path is resolved, the bracket saved.</summary>
     public void CloseTournament()
     {
@@ -151,13 +185,11 @@ public sealed partial class TournamentUnlock
         _random = new GameRandom(owner.World.Random.Seed);
     }
 
+    // A damaged bracket keeps nothing of the user's either.
     private void StartOver()
     {
-        CreateNewData();
-        IsStarted = false;
-        CurPlayerIndex = 0;
         CurPlayerSkin = 0;
-        SaveData();
+        StartNewTournament();
     }
 
     /// <summary>Round 1 to 5.</summary>

@@ -12,6 +12,9 @@ public sealed class GameConfig : Component
     public const float BaseMoveSpeed = 4.0f;
     public const int PlayerLayer = 8;
     public const int EnemyLayer = 9;
+
+    /// <summary>Stage props that fighters bump into (their triggers only; no solid contact).</summary>
+    public const int PropLayer = 10;
     public const float NumMoveDistanceOnAttack = 0.5f;
     public const float NumMoveDistanceOnKnowMin = 4.0f;
     public const float NumMoveDistanceOnKnowMax = 5.0f;

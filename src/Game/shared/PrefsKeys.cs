@@ -27,6 +27,15 @@ public static class PrefsKeys
     public static readonly FloatKey SfxVolume = new("SfxVolume", 1f);
     public static readonly BoolKey Viberation = new("Viberation", true);
 
+    // Comfort: how strongly the camera shakes, effects flash and heavy blows slow time (0 off, 1 full).
+    public static readonly FloatKey CameraShake = new("CameraShake", 1f);
+    public static readonly FloatKey ScreenFlashes = new("ScreenFlashes", 1f);
+    public static readonly FloatKey SlowMotion = new("SlowMotion", 1f);
+
+    // The window: full screen or not, and waiting for the display's refresh.
+    public static readonly BoolKey FullScreen = new("FullScreen", false);
+    public static readonly BoolKey VSync = new("VSync", true);
+
     // Daily reward cycle.
     public static readonly IntKey CurDailyReward = new("CurDailyReward", 0);
     public static readonly DateKey DLCurDay = new("DLCurDay", AbsentIsToday: false);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using AuraClash.Platform.Core;
 
 namespace AuraClash.Platform.Animation;
@@ -66,6 +67,25 @@ public sealed class AfterimageTrail
 
     public ReadOnlySpan<SkeletonDrawItem> GetItems(int index) => _ghosts[index].Items.AsSpan(0, _ghosts[index].Count);
 
+    /// <summary>The world box around every visible copy's quads (false when none shows), from boxes kept at capture.</summary>
+    public bool TryGetBounds(out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.PositiveInfinity);
+        max = new Vector2(float.NegativeInfinity);
+        bool any = false;
+        foreach (Ghost ghost in _ghosts)
+        {
+            if (ghost.Alpha > 0f && ghost.HasBounds)
+            {
+                min = Vector2.Min(min, ghost.Min);
+                max = Vector2.Max(max, ghost.Max);
+                any = true;
+            }
+        }
+
+        return any;
+    }
+
     /// <summary>Drops every copy at once (a fighter returned to its pool).</summary>
     public void Clear()
     {
@@ -107,6 +127,8 @@ public sealed class AfterimageTrail
         _sinceSpawn = 0f;
         Ghost target = Faintest();
         target.Count = skeleton.FillDrawList(target.Items);
+        target.HasBounds = SkeletonDrawItem.TryGetBounds(target.Items.AsSpan(0, target.Count), out Vector2 min, out Vector2 max);
+        (target.Min, target.Max) = (min, max);
         target.Alpha = 1f;
     }
 
@@ -140,5 +162,11 @@ public sealed class AfterimageTrail
         public int Count { get; set; }
 
         public float Alpha { get; set; }
+
+        public bool HasBounds { get; set; }
+
+        public Vector2 Min { get; set; }
+
+        public Vector2 Max { get; set; }
     }
 }

@@ -155,7 +155,7 @@ public sealed class Skeleton
 
             Color color = slot.Color;
             items[count++] = new SkeletonDrawItem(
-                attachment.Image,
+                attachment,
                 attachment.QuadToBone * slot.Bone.World,
                 new Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A));
         }

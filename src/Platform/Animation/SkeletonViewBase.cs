@@ -16,6 +16,9 @@ public abstract class SkeletonViewBase : Component
 {
     private SkeletonDrawItem[] _drawItems = [];
     private int _drawItemCount;
+    private bool _hasDrawBounds;
+    private Vector2 _drawMin;
+    private Vector2 _drawMax;
 
     /// <summary>Raised for each animation event the playhead crosses, with the event's and the animation's names.</summary>
     public event AnimationEventHandler? Event;
@@ -49,6 +52,13 @@ public abstract class SkeletonViewBase : Component
 
     /// <summary>The posed quads of the last LateUpdate (or skin change), back to front.</summary>
     public ReadOnlySpan<SkeletonDrawItem> DrawItems => _drawItems.AsSpan(0, _drawItemCount);
+
+    /// <summary>The world box around <see cref="DrawItems"/> (false when there are none), worked out with them.</summary>
+    public bool TryGetDrawBounds(out Vector2 min, out Vector2 max)
+    {
+        (min, max) = (_drawMin, _drawMax);
+        return _hasDrawBounds;
+    }
 
     /// <summary>Name of the animation on track 0, or null.</summary>
     public string? CurrentAnimationName => AnimationState?.CurrentAnimationName;
@@ -122,6 +132,7 @@ public abstract class SkeletonViewBase : Component
         Skeleton!.RootTransform = EntityToWorld();
         Skeleton.UpdateWorldTransform();
         _drawItemCount = Skeleton.FillDrawList(_drawItems, MaterialColor);
+        _hasDrawBounds = SkeletonDrawItem.TryGetBounds(DrawItems, out _drawMin, out _drawMax);
     }
 
     private Matrix3x2 EntityToWorld()

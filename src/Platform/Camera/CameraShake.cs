@@ -41,6 +41,9 @@ public sealed class CameraShake : Component
 
     public bool IsConstantShaking => _constant != null;
 
+    /// <summary>Scales how far every shake moves the view (a comfort setting): 0 keeps the view still, 1 is the presets as they are.</summary>
+    public float Strength { get; set; } = 1f;
+
     /// <summary>How far the shakes move the view this frame.</summary>
     public Vector2 Offset { get; private set; }
 
@@ -128,8 +131,8 @@ public sealed class CameraShake : Component
             }
         }
 
-        Offset = offset;
-        return offset;
+        Offset = offset * Strength;
+        return Offset;
     }
 
     private GameRandom Reseeded()

@@ -2,7 +2,10 @@ using System.Reflection;
 
 namespace AuraClash.Platform.Core;
 
-/// <summary>Which per-frame steps a component type overrides, found once per type, so the frame loop only visits components that do work.</summary>
+/// <summary>
+/// Which per-frame steps a component type overrides (and whether it draws), found once per
+/// type, so the frame loop and the render list builder only visit components that do work.
+/// </summary>
 [Flags]
 internal enum ComponentSteps
 {
@@ -10,6 +13,9 @@ internal enum ComponentSteps
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
+
+    /// <summary>Implements <see cref="Rendering.IRenderable"/>.</summary>
+    Draw = 8,
 }
 
 internal static class ComponentStepTable
@@ -25,7 +31,8 @@ internal static class ComponentStepTable
             {
                 steps = Overrides(type, nameof(Component.Update), ComponentSteps.Update)
                     | Overrides(type, nameof(Component.FixedUpdate), ComponentSteps.FixedUpdate)
-                    | Overrides(type, nameof(Component.LateUpdate), ComponentSteps.LateUpdate);
+                    | Overrides(type, nameof(Component.LateUpdate), ComponentSteps.LateUpdate)
+                    | (typeof(Rendering.IRenderable).IsAssignableFrom(type) ? ComponentSteps.Draw : ComponentSteps.None);
                 Cache[type] = steps;
             }
 

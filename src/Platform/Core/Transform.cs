@@ -11,6 +11,13 @@ namespace AuraClash.Platform.Core;
 public sealed class Transform
 {
     private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector3 _localScale = Vector3.One;
+
+    // Physics parts (colliders, bodies) registered on this transform and below: only their
+    // moves are listed for the physics.
+    private int _physicsBelow;
 
     internal Transform(Entity entity)
     {
@@ -23,12 +30,45 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (value != _localPosition)
+            {
+                _localPosition = value;
+                NoteChange();
+            }
+        }
+    }
 
     /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (value != _localRotation)
+            {
+                _localRotation = value;
+                NoteChange();
+            }
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value != _localScale)
+            {
+                _localScale = value;
+                NoteChange();
+            }
+        }
+    }
 
     public Vector3 EulerAngles
     {
@@ -120,8 +160,11 @@ public sealed class Transform
         Vector3 scale = LossyScale;
 
         Siblings.Remove(this);
+        Parent?.CountPhysics(-_physicsBelow);
         Parent = parent;
+        Parent?.CountPhysics(_physicsBelow);
         Siblings.Add(this);
+        NoteChange();
 
         if (worldPositionStays)
         {
@@ -143,9 +186,59 @@ public sealed class Transform
 
     internal List<Transform> Children => _children;
 
+    /// <summary>Listed in the world's <see cref="TransformChanges"/> since it was last cleared.</summary>
+    internal bool ChangeNoted { get; set; }
+
+    /// <summary>Some physics part is registered on this transform or below.</summary>
+    internal bool CarriesPhysics => _physicsBelow > 0;
+
+    /// <summary>The physics parts (colliders, a body) registered on this transform's entity; null until one is.</summary>
+    internal List<Component>? PhysicsParts { get; private set; }
+
+    /// <summary>
+    /// Lists this transform as changed when a physics part is on it or below (also for a change
+    /// the transform cannot see, such as a body placed again).
+    /// </summary>
+    internal void NoteChange()
+    {
+        if (!ChangeNoted && _physicsBelow > 0)
+        {
+            Entity.World.TransformChanges.Note(this);
+        }
+    }
+
+    /// <summary>A physics part of this transform's entity registered: kept here and counted up to the root.</summary>
+    internal void AddPhysicsPart(Component part)
+    {
+        (PhysicsParts ??= []).Add(part);
+        CountPhysics(1);
+    }
+
+    internal void RemovePhysicsPart(Component part)
+    {
+        if (PhysicsParts != null && PhysicsParts.Remove(part))
+        {
+            CountPhysics(-1);
+        }
+    }
+
+    private void CountPhysics(int delta)
+    {
+        if (delta == 0)
+        {
+            return;
+        }
+
+        for (Transform? t = this; t != null; t = t.Parent)
+        {
+            t._physicsBelow += delta;
+        }
+    }
+
     internal void DetachFromParent()
     {
         Siblings.Remove(this);
+        Parent?.CountPhysics(-_physicsBelow);
         Parent = null;
     }
 

@@ -87,6 +87,8 @@ public sealed class World
 
     internal ComponentRegistry Components { get; } = new();
 
+    internal TransformChanges TransformChanges { get; } = new();
+
     public int RootCount => RootTransforms.Count;
 
     public Entity GetRoot(int index) => RootTransforms[index].Entity;

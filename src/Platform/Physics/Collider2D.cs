@@ -25,9 +25,18 @@ public abstract class Collider2D : Component
     private Body? _standaloneBody;
     private Vector2 _standalonePosition;
     private float _standaloneAngle;
+    private Vector2 _offset;
 
     /// <summary>Centre of the shape in its entity's local space.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeChanged();
+        }
+    }
 
     public bool IsTrigger { get; set; }
 
@@ -46,6 +55,15 @@ public abstract class Collider2D : Component
 
     /// <summary>Changes at every enable, so a pooled collider enters triggers afresh.</summary>
     internal int Id { get; private set; }
+
+    /// <summary>Its place in the broad phase while enabled, else −1.</summary>
+    internal int ProxyId { get; set; } = -1;
+
+    /// <summary>The world box as last measured for the broad phase.</summary>
+    internal OrientedBox Box { get; set; }
+
+    /// <summary>A trigger's partners (by <see cref="Id"/>, ascending) that touched it after the last physics step.</summary>
+    internal List<int> TouchingIds { get; } = [];
 
     /// <summary>Taking part in queries, triggers and contacts.</summary>
     internal bool IsLive => IsActiveAndEnabled && (AttachedRigidbody == null || AttachedRigidbody.IsSimulating);
@@ -69,7 +87,7 @@ public abstract class Collider2D : Component
             return 0;
         }
 
-        Physics.SyncTransforms();
+        Physics.SyncChanges();
         return Physics.Cast(WorldBox(), direction, distance, layerMask, results, this);
     }
 
@@ -104,6 +122,8 @@ public abstract class Collider2D : Component
         {
             previous.ApplyMass();
         }
+
+        Physics.Refresh(this);
     }
 
     /// <summary>Brings the solver fixture in line with the shape, the layer and the body (once per physics step).</summary>
@@ -144,7 +164,20 @@ public abstract class Collider2D : Component
         Physics.AddCollider(this);
     }
 
-    protected internal override void OnDisable() => Physics.RemoveCollider(this);
+    protected internal override void OnDisable()
+    {
+        Physics.RemoveCollider(this);
+        TouchingIds.Clear();
+    }
+
+    /// <summary>For a change of size or offset: the shape is measured again before the next query or step.</summary>
+    protected void ShapeChanged()
+    {
+        if (ProxyId >= 0)
+        {
+            Transform.NoteChange();
+        }
+    }
 
     protected internal override void OnDestroy()
     {

@@ -177,6 +177,9 @@ public sealed class Rigidbody2D : Component
 
     internal bool IsSimulating => IsActiveAndEnabled && _simulated;
 
+    /// <summary>In the physics world's list of stepped bodies.</summary>
+    internal bool IsRegistered => _registered;
+
     internal Body? Body => _body;
 
     /// <summary>An instant change of momentum: the velocity changes by impulse / mass at once.</summary>
@@ -231,6 +234,12 @@ public sealed class Rigidbody2D : Component
         _previousAngle = _angle;
         _position = SolverUnits.ToGame(_body!.Position);
         _angle = SolverUnits.ToDegrees(_body.Rotation);
+        if (_position != _previousPosition || _angle != _previousAngle)
+        {
+            // Its colliders are measured again even when the transform already showed this pose.
+            Transform.NoteChange();
+        }
+
         Show(_position, _angle);
     }
 
@@ -282,9 +291,9 @@ public sealed class Rigidbody2D : Component
         _body!.Enabled = simulate;
         if (simulate)
         {
+            _physics!.AddBody(this);
             Place(Flat(Transform.Position), Transform.Rotation);
             RememberWritten();
-            _physics!.AddBody(this);
         }
         else
         {
@@ -294,6 +303,7 @@ public sealed class Rigidbody2D : Component
 
     private void Place(Vector2 position, float angle)
     {
+        Transform.NoteChange();
         _body!.SetTransform(SolverUnits.ToSolver(position), SolverUnits.ToRadians(angle));
         _position = _previousPosition = position;
         _angle = _previousAngle = angle;

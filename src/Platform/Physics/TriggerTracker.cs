@@ -4,55 +4,46 @@ namespace AuraClash.Platform.Physics;
 /// Finds, after each physics step, which trigger pairs started to touch, by exact box overlap
 /// against the pairs that touched after the step before, and tells both sides. A pair counts
 /// when at least one side is a trigger and at least one rides on a body; two colliders of one
-/// body never pair. Notices go out once the solver is done, so a listener may change bodies,
-/// colliders and entities freely; a side switched off by an earlier notice hears no more.
+/// body never pair. Notices go out once the solver is done, in the order the pairs' colliders
+/// were enabled, so a listener may change bodies, colliders and entities freely; a side
+/// switched off by an earlier notice hears no more.
+///
+/// Each live trigger asks the broad phase for what is near its box and keeps the sorted ids of
+/// the partners it touches; a pair of two triggers is kept by the one enabled first. The cost
+/// follows the triggers and what touches them, not the square of the colliders.
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private readonly List<OrientedBox> _boxes = [];
-    private readonly List<bool> _live = [];
-    private readonly List<(Collider2D Trigger, Collider2D Other)> _entered = [];
-    private HashSet<long> _touching = [];
-    private HashSet<long> _touchingNow = [];
+    private static readonly Comparison<Entry> ByPair = static (a, b) => a.Key.CompareTo(b.Key);
 
+    private readonly ColliderTree _tree;
+    private readonly List<Collider2D> _near = [];
+    private readonly List<int> _touchingNow = [];
+    private readonly List<Entry> _entered = [];
+
+    public TriggerTracker(ColliderTree tree)
+    {
+        _tree = tree;
+    }
+
+    /// <summary>Compares the touching pairs with the last step's; the boxes are those last measured.</summary>
     public void Update(List<Collider2D> colliders)
     {
-        _boxes.Clear();
-        _live.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
-            bool live = colliders[i].IsLive;
-            _live.Add(live);
-            _boxes.Add(live ? colliders[i].WorldBox() : default);
-        }
-
-        _touchingNow.Clear();
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            if (!_live[i])
+            Collider2D collider = colliders[i];
+            if (collider.IsTrigger && collider.IsLive)
             {
-                continue;
+                UpdateTrigger(collider);
             }
-
-            Collider2D a = colliders[i];
-            for (int j = i + 1; j < colliders.Count; j++)
+            else
             {
-                Collider2D b = colliders[j];
-                if (!_live[j] || !CanPair(a, b) || !_boxes[i].Overlaps(_boxes[j]))
-                {
-                    continue;
-                }
-
-                long key = PairKey(a.Id, b.Id);
-                _touchingNow.Add(key);
-                if (!_touching.Contains(key))
-                {
-                    _entered.Add(a.IsTrigger ? (a, b) : (b, a));
-                }
+                // Untouched now: a trigger coming back enters its partners afresh.
+                collider.TouchingIds.Clear();
             }
         }
 
-        (_touching, _touchingNow) = (_touchingNow, _touching);
+        _entered.Sort(ByPair);
     }
 
     /// <summary>Sends the notices found by the last update: the trigger's entity first, then the other's.</summary>
@@ -60,18 +51,60 @@ internal sealed class TriggerTracker
     {
         for (int i = 0; i < _entered.Count; i++)
         {
-            (Collider2D trigger, Collider2D other) = _entered[i];
-            Notify(trigger, other);
-            Notify(other, trigger);
+            Entry entry = _entered[i];
+            Notify(entry.Trigger, entry.Other);
+            Notify(entry.Other, entry.Trigger);
         }
 
         _entered.Clear();
     }
 
-    private static bool CanPair(Collider2D a, Collider2D b) =>
-        (a.IsTrigger || b.IsTrigger)
-        && (a.AttachedRigidbody != null || b.AttachedRigidbody != null)
-        && a.AttachedRigidbody != b.AttachedRigidbody;
+    private void UpdateTrigger(Collider2D trigger)
+    {
+        OrientedBox box = trigger.Box;
+        System.Numerics.Vector2 extents = box.AabbExtents;
+        _tree.Query(box.Center - extents, box.Center + extents, _near);
+
+        List<int> before = trigger.TouchingIds;
+        for (int i = 0; i < _near.Count; i++)
+        {
+            Collider2D other = _near[i];
+            if (!Touches(trigger, other))
+            {
+                continue;
+            }
+
+            _touchingNow.Add(other.Id);
+            if (before.BinarySearch(other.Id) < 0)
+            {
+                _entered.Add(Entry.Of(trigger, other));
+            }
+        }
+
+        before.Clear();
+        before.AddRange(_touchingNow);
+        before.Sort();
+        _touchingNow.Clear();
+        _near.Clear();
+    }
+
+    private static bool Touches(Collider2D trigger, Collider2D other)
+    {
+        if (other == trigger || !other.IsLive)
+        {
+            return false;
+        }
+
+        // Two triggers: the pair belongs to the one enabled first.
+        if (other.IsTrigger && other.Id < trigger.Id)
+        {
+            return false;
+        }
+
+        return (trigger.AttachedRigidbody != null || other.AttachedRigidbody != null)
+            && trigger.AttachedRigidbody != other.AttachedRigidbody
+            && trigger.Box.Overlaps(other.Box);
+    }
 
     private static void Notify(Collider2D receiver, Collider2D other)
     {
@@ -81,6 +114,14 @@ internal sealed class TriggerTracker
         }
     }
 
-    private static long PairKey(int a, int b) =>
-        a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+    /// <summary>A pair that started to touch, keyed by its two ids, the first enabled one high.</summary>
+    private readonly record struct Entry(long Key, Collider2D Trigger, Collider2D Other)
+    {
+        public static Entry Of(Collider2D trigger, Collider2D other)
+        {
+            (Collider2D first, Collider2D second) = trigger.Id < other.Id ? (trigger, other) : (other, trigger);
+            long key = ((long)first.Id << 32) | (uint)second.Id;
+            return first.IsTrigger ? new Entry(key, first, second) : new Entry(key, second, first);
+        }
+    }
 }

@@ -30,6 +30,13 @@ public abstract class Renderer : Component, IRenderable
     /// <summary>Draw order within the sorting layer; higher is drawn later, on top.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>The list that last sorted this renderer's items, which sort that was, and the place its first run took.</summary>
+    internal RenderList? DrawPlaceList { get; set; }
+
+    internal int DrawPlaceSort { get; set; }
+
+    internal int DrawPlace { get; set; }
+
     /// <summary>The world-space box the drawing covers.</summary>
     public abstract Bounds Bounds { get; }
 

@@ -19,7 +19,7 @@ public enum ShapeKind
 /// <see cref="Pivot"/> (0..1, (0.5, 0.5) = centred on the entity). Drawn with the built-in white
 /// and disc textures, so it needs no art.
 /// </summary>
-public sealed class ShapeRenderer : Renderer
+public sealed class ShapeRenderer : Renderer, ISizedRenderer
 {
     public ShapeKind Shape { get; set; }
 

@@ -24,7 +24,7 @@ public enum SpriteDrawMode
 /// texture repeating, as scrolling stage layers need; they apply to sprites that are a whole
 /// texture, drawn simple or tiled.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, ISizedRenderer
 {
     private Vector2? _size;
 

@@ -20,8 +20,8 @@ public sealed record Situation(float Dx, float Dy = 0f, bool Engaged = false, fl
 /// Each enemy input's weighted choice under its gates, on the sandbox's enemy (a Kaelo: ultimate
 /// 45 ki, skill shot 8, dash 15; the first timing row: idle every 3 s, skill shot 8 s, dash 10 s,
 /// ultimate 20 s). A situation is held still while the input chooses 400 times; the states it
-/// offered must be exactly the allowed ones, and what it chose must be among them, with the
-/// skill shot and the ultimate (no task in these trees yet) turned into Idle.
+/// offered must be exactly the allowed ones, and each of them must have been chosen (every tree
+/// has a task for each, the skill volley and the ultimate included).
 /// </summary>
 public sealed class EnemyInputTests
 {
@@ -91,8 +91,7 @@ public sealed class EnemyInputTests
 
         HashSet<CharacterState> expected = [.. allowed.Split(' ').Select(Enum.Parse<CharacterState>)];
         Assert.Equal(expected.Order(), offered.Order());
-        HashSet<CharacterState> performable = [.. expected.Select(s => s is CharacterState.NormalSkill or CharacterState.Ulitimate ? CharacterState.Idle : s)];
-        Assert.Equal(performable.Order(), chosen.Order());
+        Assert.Equal(expected.Order(), chosen.Order());
     }
 
     [Fact]

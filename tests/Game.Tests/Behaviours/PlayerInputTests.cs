@@ -42,11 +42,13 @@ public sealed class PlayerInputTests
         Assert.Equal(expected, match.Player.characterState);
         Assert.False(match.Task<PlayerInput>().IsRunning);
         Assert.False(match.Player.IsSuperActiving);
-        // Only the ultimate spends its ki at the press (the dash spends its own, 20).
+        // Only the ultimate spends its ki at the press; the dash (20) and the skill shot (10) spend
+        // their own when they start, on the same frame.
         float spent = expected switch
         {
             CharacterState.Ulitimate => 50f,
             CharacterState.Dash => 20f,
+            CharacterState.NormalSkill => 10f,
             _ => 0f,
         };
         Assert.Equal(ki - spent, match.Ki, 3);

@@ -100,11 +100,11 @@ public class BrokenDataTests
     [Fact]
     public void ADataFileNoLoaderReadsIsReported()
     {
-        using var fixture = ContentFixture.WithText("levels.json", "{ \"Items\": [] }", withFolders: true);
+        using var fixture = ContentFixture.WithText("extras.json", "{ \"Items\": [] }", withFolders: true);
 
         var (exitCode, lines) = Check(fixture);
 
         Assert.Equal(1, exitCode);
-        Assert.StartsWith("levels.json: no loader of the game reads this file", Assert.Single(lines), StringComparison.Ordinal);
+        Assert.StartsWith("extras.json: no loader of the game reads this file", Assert.Single(lines), StringComparison.Ordinal);
     }
 }

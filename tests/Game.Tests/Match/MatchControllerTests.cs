@@ -150,7 +150,7 @@ public sealed class MatchControllerTests
         var match = new SandboxMatch(7, new Vector3(2f, -2f, 0f));
         var haptics = new CountingHaptics();
         match.Host.World.SetService<IHaptics>(haptics);
-        match.Controller.IsViberation = allowed;
+        ComfortSettings.Of(match.Host.World).IsViberation = allowed;
         match.Controller.ShakeHit();
         Assert.True(match.Controller.mShakeCame!.IsShaking);
         match.Controller.ShakeKnockdown();
@@ -219,6 +219,9 @@ public sealed class MatchControllerTests
         Assert.False(match.Player.Entity.ActiveSelf);
         Assert.Equal(0, PoolController.ObjPool!.SpawnedCount);
         Assert.Equal(0, PoolController.EffectPool!.SpawnedCount);
+
+        // The director's list of the last match is emptied when the next one loads.
+        match.Controller.StartGame();
         Assert.Empty(LevelManager.Instance!.Enemies);
     }
 

@@ -47,7 +47,7 @@ internal sealed class ProgressWorld
         var catalogue = new List<CharacterInfor>(Shipped.Characters);
         editCatalogue?.Invoke(catalogue);
         LevelManager level = Host.World.CreateEntity("LevelManager").AddComponent<LevelManager>();
-        level.NumLevels = numLevels;
+        level.Levels = [.. Enumerable.Range(0, numLevels).Select(_ => new LevelInfor())];
         SandboxScene.CreateGameData(Host.World, new GameContent
         {
             Characters = catalogue,

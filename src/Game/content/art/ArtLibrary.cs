@@ -7,13 +7,15 @@ namespace AuraClash.Game.Content.Art;
 /// The game's pictures by name, all painted in code. Fighter parts are named as the skeleton
 /// files' attachments ask for them, "&lt;set&gt;/&lt;skin&gt;/&lt;part&gt;" (e.g.
 /// "fighter_lean/skin_amrel/torso"); a skin's parts are painted into one atlas the first time any
-/// of them is asked for, and so are a stage's pictures, "stage/&lt;stage&gt;/&lt;part&gt;" (see <see cref="StageArt"/>). Effect and interface pictures (<see cref="EffectArt"/>,
-/// <see cref="InterfaceArt"/>) are painted together on the first request of any of them.
+/// of them is asked for, and so are a stage's pictures, "stage/&lt;stage&gt;/&lt;part&gt;" (see
+/// <see cref="StageArt"/>). Effect, ultimate, prop and interface pictures (<see cref="EffectArt"/>,
+/// <see cref="UltimateArt"/>, <see cref="PropArt"/>, <see cref="InterfaceArt"/>) are painted
+/// together on the first request of any of them.
 /// A skin with no look is painted in the plain look; <see cref="Find"/> answers null for any
 /// other name it cannot paint. Lookups of painted names do not allocate; keep one library
 /// per world (<c>world.SetService</c>).
 /// </summary>
-public sealed class ArtLibrary
+public sealed class ArtLibrary : IPictureLibrary
 {
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SkinLook> _looks = new(StringComparer.Ordinal);
@@ -37,7 +39,7 @@ public sealed class ArtLibrary
     public static ArtLibrary Load(string dataDir) => new(SkinCatalogue.Load(dataDir).Looks);
 
     /// <summary>Names of every effect and interface picture.</summary>
-    public static IReadOnlyList<string> SharedNames => [.. EffectArt.Names, .. InterfaceArt.Names];
+    public static IReadOnlyList<string> SharedNames => [.. EffectArt.Names, .. UltimateArt.Names, .. PropArt.Names, .. InterfaceArt.Names];
 
     public Sprite? Find(string name)
     {
@@ -73,6 +75,8 @@ public sealed class ArtLibrary
         _sharedArtPainted = true;
         var atlas = new AtlasBuilder("shared", 1024);
         EffectArt.PaintAll(atlas);
+        UltimateArt.PaintAll(atlas);
+        PropArt.PaintAll(atlas);
         InterfaceArt.PaintAll(atlas);
         foreach (Sprite sprite in atlas.Build())
         {

@@ -7,9 +7,9 @@ namespace AuraClash.Game.Content.Art;
 /// <summary>
 /// The effect pictures, painted at 100 pixels a unit: hit and knock-down sparks, coin and its
 /// shadow, off-screen arrow, teleport marker, muzzle, counter and pick-up flashes, ki auras
-/// (white, to be tinted with the fighter's aura colour), beam start / middle / end in five
-/// colours (the middle repeats along x), six ultimate orbs, the bullet and its burst, smoke,
-/// dust and the launch flash.
+/// (white, to be tinted with the fighter's aura colour), the charge glow, the skill-shot bullet
+/// and its burst, smoke, dust and the launch flash. The ultimates' own pictures are
+/// <see cref="UltimateArt"/>'s.
 /// </summary>
 public static class EffectArt
 {
@@ -24,16 +24,10 @@ public static class EffectArt
         ["Power"] = Palette.FromHex("FF3FA0"), ["White"] = Palette.FromHex("FFFFFF"),
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
-    public static readonly IReadOnlyList<string> BeamColours = ["Blue", "Gold", "Green", "Purple", "Red"];
-
-    public static readonly IReadOnlyList<string> OrbKinds = ["Fire", "Storm", "Dark", "Frost", "Power", "White"];
-
     public static IReadOnlyList<string> Names =>
     [
         "HitSpark", "KnockdownSpark", "Coin", "CoinShadow", "OffscreenArrow", "TeleportMarker", "MuzzleFlash", "CounterFlash",
         "PickupSparkle", "KiAuraCharging", "KiAuraFull", "ChargeGlow", "Bullet", "BulletExplosion", "SmokePuff", "GroundDust", "LaunchFlash",
-        .. BeamColours.SelectMany(c => new[] { $"Beam_{c}_Start", $"Beam_{c}_Middle", $"Beam_{c}_End" }),
-        .. OrbKinds.Select(k => $"Orb_{k}"),
     ];
 
     public static void PaintAll(AtlasBuilder atlas)
@@ -57,18 +51,6 @@ public static class EffectArt
         atlas.Add("Bullet", Bullet());
         atlas.Add("SmokePuff", Cloud(0.9f, 0.7f, Palette.FromHex("D8D8DC"), 6));
         atlas.Add("GroundDust", Cloud(1.8f, 0.5f, Palette.FromHex("C8B89A"), 8), new Vector2(0.5f, 0.15f));
-        foreach (string colour in BeamColours)
-        {
-            Color c = Colours[colour];
-            atlas.Add($"Beam_{colour}_Start", BeamBall(c), new Vector2(0.35f, 0.5f));
-            atlas.Add($"Beam_{colour}_Middle", BeamBand(c), new Vector2(0f, 0.5f));
-            atlas.Add($"Beam_{colour}_End", BeamEnd(c), new Vector2(0.2f, 0.5f));
-        }
-
-        foreach (string kind in OrbKinds)
-        {
-            atlas.Add($"Orb_{kind}", Orb(kind, Colours[kind]));
-        }
     }
 
     // A star of rays round a hot core, optionally with a shock ring.
@@ -198,69 +180,6 @@ public static class EffectArt
             c.Fill(Shape.Circle(new Vector2(x - (r * 0.15f), y + (r * 0.15f)), r * 0.7f), color with { A = 0.7f }, r * 0.4f);
         }
 
-        return c;
-    }
-
-    private static Canvas BeamBall(Color color)
-    {
-        var c = new Canvas(1.2f, 1.2f, PixelsPerUnit);
-        c.Fill(Shape.Circle(Vector2.Zero, 0.55f), p => color with { A = 0.6f * (1f - (p.Length() / 0.55f)) });
-        c.Fill(Shape.Circle(Vector2.Zero, 0.36f), color, 0.06f);
-        c.Fill(Shape.Circle(Vector2.Zero, 0.22f), Color.White, 0.05f);
-        return c;
-    }
-
-    // Uniform along x, so it repeats seamlessly as the beam stretches.
-    private static Canvas BeamBand(Color color)
-    {
-        var c = new Canvas(0.5f, 0.8f, PixelsPerUnit);
-        c.Fill(Shape.Rect(-1f, -0.36f, 1f, 0.36f), p => color with { A = 0.55f * (1f - (MathF.Abs(p.Y) / 0.36f)) });
-        c.Fill(Shape.Rect(-1f, -0.22f, 1f, 0.22f), color, 0.04f);
-        c.Fill(Shape.Rect(-1f, -0.1f, 1f, 0.1f), Color.White, 0.03f);
-        return c;
-    }
-
-    private static Canvas BeamEnd(Color color)
-    {
-        var c = new Canvas(1f, 1f, PixelsPerUnit);
-        var centre = new Vector2(-0.1f, 0f);
-        c.Fill(Shape.Circle(centre, 0.46f), p => color with { A = 0.6f * (1f - (Vector2.Distance(p, centre) / 0.46f)) });
-        c.Fill(Shape.Union(Shape.Rect(-0.5f, -0.22f, -0.1f, 0.22f), Shape.Circle(centre, 0.3f)), color, 0.04f);
-        c.Fill(Shape.Union(Shape.Rect(-0.5f, -0.1f, -0.1f, 0.1f), Shape.Circle(centre, 0.17f)), Color.White, 0.03f);
-        return c;
-    }
-
-    private static Canvas Orb(string kind, Color color)
-    {
-        var c = new Canvas(1f, 1f, PixelsPerUnit);
-        c.Fill(Shape.Circle(Vector2.Zero, 0.48f), p => color with { A = 0.55f * (1f - (p.Length() / 0.48f)) });
-        Color inner = kind == "Dark" ? Palette.FromHex("1A0A2A") : Color.White;
-        c.Fill(Shape.Circle(Vector2.Zero, 0.3f), color, 0.03f);
-        switch (kind)
-        {
-            case "Fire":
-                c.Fill(Shape.Polygon(new(-0.15f, -0.12f), new(0f, 0.26f), new(0.15f, -0.12f)).Grow(0.03f), Palette.FromHex("FFF2A0"));
-                break;
-            case "Storm":
-                c.Fill(Shape.Polygon(new(0.05f, 0.22f), new(-0.1f, 0f), new(0.02f, 0f), new(-0.06f, -0.22f), new(0.12f, 0.04f), new(0f, 0.04f)), Color.White);
-                break;
-            case "Frost":
-                for (int i = 0; i < 3; i++)
-                {
-                    var d = new Vector2(MathF.Cos(i * MathF.PI / 3f), MathF.Sin(i * MathF.PI / 3f)) * 0.22f;
-                    c.Fill(Shape.Capsule(-d, d, 0.025f), Color.White);
-                }
-
-                break;
-            case "Power":
-                c.Fill(Shape.Polygon(Star(Vector2.Zero, 0.22f, 0.09f, 4)), Color.White);
-                break;
-            default:
-                c.Fill(Shape.Circle(Vector2.Zero, 0.18f), inner, 0.04f);
-                break;
-        }
-
-        c.Fill(Shape.Circle(new Vector2(-0.11f, 0.12f), 0.06f), Color.White with { A = 0.8f }, 0.02f);
         return c;
     }
 

@@ -11,18 +11,20 @@ namespace AuraClash.Game.Content.Templates;
 /// <summary>
 /// The effect templates of a fight, drawn with the art library's pictures: sparks, damage
 /// number, coin with its shadow, off-screen arrow, counter flash, pick-up sparkle, muzzle
-/// flash and teleport marker. Each template builds its root under the parent it is given (a
+/// flash, teleport marker and the burst of a bullet. Each template builds its root under the parent it is given (a
 /// pool), as pools expect. The spawner places the root; pop-up animations play on a child, so
 /// they move and scale it about that place.
 /// </summary>
 public static class EffectTemplates
 {
-    public static readonly EntityTemplate HitSpark = Flash("HitSpark", "HitSpark", 1.5f, 0.35f);
-    public static readonly EntityTemplate KnockdownSpark = Flash("KnockdownSpark", "KnockdownSpark", 1.3f, 0.6f);
-    public static readonly EntityTemplate CounterFlash = Flash("CounterFlash", "CounterFlash", 1.4f, 0.45f);
-    public static readonly EntityTemplate PickUpSparkle = Flash("PickUpSparkle", "PickupSparkle", 1.2f, 0.45f);
-    public static readonly EntityTemplate MuzzleFlash = Flash("MuzzleFlash", "MuzzleFlash", 1f, 0.3f);
-    public static readonly EntityTemplate TeleportMarker = Flash("TeleportMarker", "TeleportMarker", 1f, 0.9f);
+    // The bright bursts follow the screen-flash comfort setting; the sparkle and the marker are soft and always show.
+    public static readonly EntityTemplate HitSpark = Flash("HitSpark", "HitSpark", 1.5f, 0.35f, bright: true);
+    public static readonly EntityTemplate KnockdownSpark = Flash("KnockdownSpark", "KnockdownSpark", 1.3f, 0.6f, bright: true);
+    public static readonly EntityTemplate CounterFlash = Flash("CounterFlash", "CounterFlash", 1.4f, 0.45f, bright: true);
+    public static readonly EntityTemplate PickUpSparkle = Flash("PickUpSparkle", "PickupSparkle", 1.2f, 0.45f, bright: false);
+    public static readonly EntityTemplate MuzzleFlash = Flash("MuzzleFlash", "MuzzleFlash", 1f, 0.3f, bright: true);
+    public static readonly EntityTemplate TeleportMarker = Flash("TeleportMarker", "TeleportMarker", 1f, 0.9f, bright: false);
+    public static readonly EntityTemplate BulletBurst = Flash("BulletBurst", "BulletExplosion", 1f, 0.2f, bright: true);
 
     public static readonly EntityTemplate DamageNumber = new("DamageNumber", (world, parent) =>
     {
@@ -73,7 +75,7 @@ public static class EffectTemplates
     }
 
     /// <summary>A picture that punches in and fades out over <paramref name="seconds"/>.</summary>
-    private static EntityTemplate Flash(string name, string image, float scale, float seconds) => new(name, (world, parent) =>
+    private static EntityTemplate Flash(string name, string image, float scale, float seconds, bool bright) => new(name, (world, parent) =>
     {
         Entity root = world.CreateEntity(name, parent);
         Entity pop = world.CreateEntity("Pop", root.Transform);
@@ -83,6 +85,7 @@ public static class EffectTemplates
         clip.Rise = 0f;
         clip.PunchScale = 0.4f;
         clip.Fade = picture;
+        clip.IsFlash = bright;
         return root;
     });
 }

@@ -4,6 +4,7 @@ using AuraClash.Game.Content.Art;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Game.Services;
+using AuraClash.Game.Skills;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Audio;
 using AuraClash.Platform.Behaviours;
@@ -17,8 +18,8 @@ namespace AuraClash.Game.Content.Templates;
 /// <summary>
 /// The fighter templates: a body (rigid body and box collider on the player's or the enemies'
 /// layer), a visual root with the skeleton view and the attack box (mirrored with the fighter),
-/// the two auras, the dash smoke, health and ki with an over-head bar, the animation controller
-/// and the hit reaction. Every part is added while the entity is inactive, so all of them wake
+/// the two auras, the dash smoke, health and ki with an over-head bar, the animation controller,
+/// the hit reaction and the guard that lets a flung fighter bump into the props it crosses. Every part is added while the entity is inactive, so all of them wake
 /// together when it is first switched on.
 /// </summary>
 public static class FighterTemplates
@@ -102,6 +103,9 @@ public static class FighterTemplates
         anim.AttackBox = attackBox;
         anim.EnemyHitFilter = LayerMask.Bit(isAI ? GameConfig.PlayerLayer : GameConfig.EnemyLayer);
         anim.KhoiEffect = smoke;
+        // A fighter flung across a prop in one physics step still bumps into it.
+        DontGoThroughThings2D guard = root.AddComponent<DontGoThroughThings2D>();
+        guard.layerMask = LayerMask.Bit(GameConfig.PropLayer);
         if (tree != null)
         {
             // Added last: the tree's tasks find the fighter's other parts when they awake.

@@ -1,0 +1,50 @@
+using System.Numerics;
+using AuraClash.Game.Content;
+using AuraClash.Game.Content.Sound;
+using AuraClash.Game.Shared;
+using AuraClash.Platform.Audio;
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Input;
+
+namespace AuraClash.Desktop;
+
+/// <summary>
+/// The game as a player meets it, the default run: the main menu first, matches started from
+/// it, with the keyboard, a pad, or the mouse and touch on the screens and the on-screen
+/// controls (which the game shows only while a match is played). Losing the window's focus
+/// pauses a match being played. A replayed run has no on-screen controls, as its controls come
+/// from the file alone.
+/// </summary>
+public sealed class GameHostScene(bool liveControls = true) : IHostScene
+{
+    // Share of the loading bar the sound synthesis takes; building the scene is the rest.
+    private const float SoundShare = 0.4f;
+
+    private GameScene? _scene;
+    private AudioClip[] _clips = [];
+
+    public OnScreenControls? TouchControls => liveControls ? _scene?.TouchControls : null;
+
+    public IReadOnlyCollection<AudioClip> Clips => _clips;
+
+    public void Build(World world, HostOptions options, LoadProgress progress)
+    {
+        string dataDir = CheckedContent.Folder(world);
+        (SoundBank sounds, IReadOnlyList<ContentProblem> problems) = SoundBank.Load(dataDir);
+        foreach (ContentProblem problem in problems)
+        {
+            world.Log.Info($"Sound: {problem}");
+        }
+
+        _clips = [.. sounds.Sounds.Values.Select(s => s.Clip)];
+        progress.Report(SoundShare);
+        _scene = GameScene.Build(world, new GameSceneOptions { DataDir = dataDir, Sounds = sounds });
+    }
+
+    public void OnPointers(ReadOnlySpan<OnScreenPointer> down, Vector2 mouse)
+    {
+    }
+
+    /// <summary>The window lost the focus: a match being played pauses, as its pause button would.</summary>
+    public void OnFocusLost() => _scene?.Ui.GamePage?.PauseOnFocusLost();
+}

@@ -1,0 +1,193 @@
+using System.Collections;
+using System.Numerics;
+using AuraClash.Game.Match;
+using AuraClash.Game.Services.Analytics;
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Input;
+using AuraClash.Platform.Routines;
+
+namespace AuraClash.Game.Screens;
+
+/// <summary>
+/// The screen manager: it holds every screen of the game (<c>UiManager.Instance.TabPage</c>, …),
+/// the menu background, the coin bar, the touch controls and the vibration setting.
+///
+/// Order: <see cref="Build"/> makes every screen, then wakes the manager, which becomes
+/// <see cref="Instance"/> and shows the saved vibration setting on its toggle. On its first frame
+/// it sets the first screens directly: the main menu with its background and the coin bar,
+/// every other screen hidden, the touch controls hidden; two seconds later comes the daily check.
+/// A new screen is one file with its own <c>Build</c>, a field here and a line in
+/// <see cref="BuildScreens"/>.
+/// </summary>
+public sealed class UiManager : Component
+{
+    /// <summary>Seconds after the menus start before the daily check.</summary>
+    public const float DailyCheckDelay = 2f;
+
+    public GamePage? GamePage;
+    public PopupPage? PopupPage;
+    public TabPage? TabPage;
+    public SettingPage? SettingPage;
+    public LoadingPage? LoadingPage;
+    public LoadingPageWithCharacter? LoadingPageWithCharacter;
+    public Entity? UIBackground;
+    public Entity? ObjTotalCoinBar;
+    public OnOffButton? ButtonViberation;
+    public ThongBaoPage? ThongBaoPage;
+    public NotifyManager? NotifyManager;
+    public ControlGroup? ControlGroup;
+
+    private readonly WaitForSeconds _dailyCheckWait = new(DailyCheckDelay);
+    private Action? _startMatch;
+
+    /// <summary>The screen manager of the current world.</summary>
+    public static UiManager? Instance => World.Current?.GetService<UiManager>();
+
+    /// <summary>Haptics on or off (saved); the match controller buzzes only while it is on.</summary>
+    public bool IsViberation
+    {
+        get => ComfortSettings.Of(World).IsViberation;
+        set => ComfortSettings.Of(World).IsViberation = value;
+    }
+
+    /// <summary>Every screen of the game, over the touch controls <paramref name="touch"/> (none in a world without them).</summary>
+    public static UiManager Build(World world, OnScreenControls? touch)
+    {
+        Entity entity = world.CreateEntity(nameof(UiManager));
+        entity.SetActive(false);
+        UiManager manager = entity.AddComponent<UiManager>();
+        manager.BuildScreens(new UiKit(world));
+        manager.ControlGroup = touch != null ? ControlGroup.Over(touch) : null;
+        entity.SetActive(true);
+        return manager;
+    }
+
+    public void ShowControl() => ControlGroup?.ShowControl();
+
+    public void HideControl() => ControlGroup?.HideControl();
+
+    /// <summary>The vibration toggle's click: flip the setting and show it.</summary>
+    public void ToggleViberation()
+    {
+        IsViberation = !IsViberation;
+        ButtonViberation?.SetState(IsViberation);
+    }
+
+    /// <summary>The menus come back after a match: their background and the coin bar.</summary>
+    public void ShowMenuBackground()
+    {
+        ObjTotalCoinBar?.SetActive(true);
+        UIBackground?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The story button. The level map is not built yet, so the story plays the current level
+    /// straight away; once the map exists it opens here.
+    /// </summary>
+    public void ShowLevelMap()
+    {
+        if (World.GetService<GameController>() is { } controller)
+        {
+            controller.GameMode = GameMode.StoryMode;
+            StartMatch(controller);
+        }
+    }
+
+    /// <summary>A match behind the loading screen: when it is done the match starts with its HUD and controls.</summary>
+    public void StartMatch(GameController controller)
+    {
+        _startMatch ??= () =>
+        {
+            UIBackground?.SetActive(false);
+            GamePage?.Show();
+            controller.StartGame();
+            ShowControl();
+            if (controller.characterInfor is { } character && GamePage?.PlayerPortrait is { } portrait)
+            {
+                FighterFigure.Dress(portrait, character);
+            }
+        };
+        GamePage?.PreComplete?.SetActive(false);
+        GamePage?.PreGameover?.SetActive(false);
+        GamePage?.BossHpBar?.SetActive(false);
+        GamePage?.WarningBoss?.SetActive(false);
+        Time.TimeScale = 1f;
+        LoadingPage?.ShowLoading(_startMatch);
+    }
+
+    /// <summary>The fighters' roster; until it is built, a notice says it is coming. Answers whether it opened.</summary>
+    public bool ShowRoster()
+    {
+        NotifyManager?.ShowComingSoon();
+        return false;
+    }
+
+    /// <summary>The tournament; until its screens are built, a notice says it is coming. Answers whether it opened.</summary>
+    public bool ShowTournament()
+    {
+        NotifyManager?.ShowComingSoon();
+        return false;
+    }
+
+    protected override void Awake()
+    {
+        World.SetService(this);
+        World.SetService<Fighters.IFighterScreens>(new FighterScreens(this));
+        ButtonViberation?.SetState(IsViberation);
+    }
+
+    protected override void Start()
+    {
+        ControlGroup?.Entity.SetActive(true);
+        UIBackground?.SetActive(true);
+        TabPage?.Entity.SetActive(true);
+        GamePage?.Entity.SetActive(false);
+        PopupPage?.Entity.SetActive(false);
+        SettingPage?.Entity.SetActive(false);
+        ObjTotalCoinBar?.SetActive(true);
+        LoadingPage?.Entity.SetActive(false);
+        LoadingPageWithCharacter?.Entity.SetActive(false);
+        ThongBaoPage?.Entity.SetActive(false);
+        HideControl();
+        StartRoutine(DelayCheckDailyReward());
+    }
+
+    protected override void OnDestroy() => World.RemoveService(this);
+
+    // Bottom to top: each screen draws over those built before it in its order (see ScreenOrder).
+    private void BuildScreens(UiKit kit)
+    {
+        UIBackground = BuildBackground(kit);
+        GamePage = GamePage.Build(kit);
+        TabPage = TabPage.Build(kit);
+        ObjTotalCoinBar = BuildCoinBar(kit);
+        SettingPage = SettingPage.Build(kit, this);
+        PopupPage = PopupPage.Build(kit);
+        ThongBaoPage = ThongBaoPage.Build(kit);
+        LoadingPage = LoadingPage.Build(kit);
+        LoadingPageWithCharacter = LoadingPageWithCharacter.Build(kit);
+        NotifyManager = NotifyManager.Build(kit);
+    }
+
+    private static Entity BuildBackground(UiKit kit)
+    {
+        Entity root = kit.Canvas(nameof(UIBackground), ScreenOrder.Background);
+        kit.Cover("Backdrop", root.Transform, "Backdrop", Color.White);
+        kit.Glow("Haze", root.Transform, new Vector2(0f, -260f), new Vector2(1600f, 420f), new Color(0.9f, 0.35f, 0.5f, 0.25f));
+        return root;
+    }
+
+    private static Entity BuildCoinBar(UiKit kit)
+    {
+        Entity root = kit.Canvas(nameof(ObjTotalCoinBar), ScreenOrder.CoinBar);
+        TotalCoinBar.Build(kit, root.Transform);
+        return root;
+    }
+
+    // The play count now; the daily reward check joins it with the daily reward popup.
+    private IEnumerator DelayCheckDailyReward()
+    {
+        yield return _dailyCheckWait;
+        TrackingManager.Of(World)?.TrackingTimesPlaying();
+    }
+}
