@@ -16,15 +16,15 @@ namespace AuraClash.Game.Autoplay;
 public sealed class AutoPlayer : IControlSource
 {
     // Frames of a press cycle: held for the first ones, then let go, so each cycle is a fresh press.
-    private const int PressCycle = 8;
-    private const int PressFrames = 3;
+    private const int PressCycle = 4;
+    private const int PressFrames = 2;
 
     // A one-shot maneuver: turn for two frames, press for two, let go on the fifth.
     private const int TurnFrames = 2;
     private const int OneShotFrames = 5;
 
-    // Held this long without the fighter taking it up, a button is let go and pressed again.
-    private const int RetryAfter = 4;
+    // Held this long without the fighter taking it up, a button is let go for a frame and pressed again.
+    private const int RetryAfter = 2;
 
     private const ControlButtons AllButtons = ControlButtons.Fire1 | ControlButtons.Fire2 | ControlButtons.Fire3 | ControlButtons.Fire4 | ControlButtons.Super;
 
@@ -116,7 +116,7 @@ public sealed class AutoPlayer : IControlSource
     // Holds the button; held a while and still not taken up, lets go for a frame to press it afresh.
     private void HoldTaken(ControlButtons button, bool taken)
     {
-        bool retry = !taken && _planFrame >= RetryAfter && _planFrame % RetryAfter == 0;
+        bool retry = !taken && _planFrame % (RetryAfter + 1) == RetryAfter;
         Only(retry ? ControlButtons.None : button);
     }
 

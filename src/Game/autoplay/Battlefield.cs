@@ -1,10 +1,10 @@
 using System.Numerics;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
+using AuraClash.Game.Skills;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Camera;
 using AuraClash.Platform.Core;
-using AuraClash.Platform.Pools;
 using AuraClash.Platform.Rendering;
 
 namespace AuraClash.Game.Autoplay;
@@ -33,6 +33,15 @@ public sealed class Battlefield
     /// <summary>An enemy ranged move in the lane within this distance is blocked.</summary>
     public const float ShotReach = 11f;
 
+    /// <summary>Up and down, a shot or beam this close to the bot's line still hits it: its body is tall.</summary>
+    public const float ShotLane = 0.8f;
+
+    /// <summary>How high above a fighter's feet its bullets fly.</summary>
+    private const float BulletHeight = 1f;
+
+    /// <summary>A bullet this close across, coming on, is blocked.</summary>
+    private const float BulletWatch = 9f;
+
     private readonly World _world;
 
     public Battlefield(World world) => _world = world;
@@ -58,8 +67,6 @@ public sealed class Battlefield
 
     public float UltimateKi { get; private set; }
 
-    public float MaxKi { get; private set; }
-
     /// <summary>Hit, knocked down or dead: buttons do nothing now.</summary>
     public bool Hurt { get; private set; }
 
@@ -73,6 +80,12 @@ public sealed class Battlefield
     /// <summary>An enemy striking or firing at the bot right now, or null.</summary>
     public BaseCharacter? Threat { get; private set; }
 
+    /// <summary>An enemy's bullet is flying at the bot in its lane, or an enemy's beam or orb is out down it.</summary>
+    public bool ShotIncoming { get; private set; }
+
+    /// <summary>An enemy facing the bot could shoot it from where it stands.</summary>
+    public bool InLineOfFire { get; private set; }
+
     public int CloseLeft { get; private set; }
 
     public int CloseRight { get; private set; }
@@ -83,9 +96,6 @@ public sealed class Battlefield
     public int LaneRight { get; private set; }
 
     public int Alive { get; private set; }
-
-    /// <summary>A boss stands in the bot's lane within <see cref="RangedReach"/>.</summary>
-    public bool BossInLane { get; private set; }
 
     public Vector3? Coin { get; private set; }
 
@@ -103,9 +113,10 @@ public sealed class Battlefield
         Won = state == GameState.Complete && Me is { IsDead: false };
         Target = null;
         Threat = null;
+        ShotIncoming = false;
+        InLineOfFire = false;
         Coin = null;
         CloseLeft = CloseRight = LaneLeft = LaneRight = Alive = 0;
-        BossInLane = false;
         if (Me == null)
         {
             return;
@@ -114,7 +125,7 @@ public sealed class Battlefield
         ReadMe(Me);
         ReadEdges();
         ReadEnemies();
-        ReadCoin();
+        ReadPools();
     }
 
     private void ReadMe(BaseCharacter me)
@@ -125,7 +136,6 @@ public sealed class Battlefield
         Blocking = me.IsBlockAttack;
         Charging = me.IsSuperActiving;
         Ki = me.CharacterHp?.CurKi ?? 0f;
-        MaxKi = me.CharacterHp?.MaxKi ?? 0f;
         HpShare = me.CharacterHp is { MaxHp: > 0f } hp ? hp.CurHp / hp.MaxHp : 0f;
         DashKi = me.CharacterInfor?.DashKi ?? float.PositiveInfinity;
         SkillKi = me.CharacterInfor?.NormalSkillKi ?? float.PositiveInfinity;
@@ -176,7 +186,6 @@ public sealed class Battlefield
 
             if (inLane && across < RangedReach)
             {
-                BossInLane |= enemy.CharacterHp is { IsBoss: true };
                 if (d.X < 0f)
                 {
                     LaneLeft++;
@@ -197,7 +206,9 @@ public sealed class Battlefield
                 Target = enemy;
             }
 
-            if (Strikes(enemy, d, inLane) && across < threatDistance)
+            bool facesMe = enemy.IsFacingLeft == (d.X > 0f) || across < 0.3f;
+            InLineOfFire |= facesMe && MathF.Abs(d.Y) < ShotLane && across < ShotReach;
+            if (Strikes(enemy, d, facesMe) && across < threatDistance)
             {
                 threatDistance = across;
                 Threat = enemy;
@@ -206,39 +217,35 @@ public sealed class Battlefield
     }
 
     // An enemy whose blow, dash, shot or beam is under way and aimed the bot's way.
-    private static bool Strikes(BaseCharacter enemy, Vector3 d, bool inLane)
+    private static bool Strikes(BaseCharacter enemy, Vector3 d, bool facesMe)
     {
         if (enemy.IsTakeDam || enemy.IsKnowdown)
         {
             return false;
         }
 
-        bool facesMe = enemy.IsFacingLeft == (d.X > 0f) || MathF.Abs(d.X) < 0.3f;
         float across = MathF.Abs(d.X);
         return enemy.characterState switch
         {
             CharacterState.AttackCombo or CharacterState.StrongAttack or CharacterState.TeleAttack =>
                 across < StrikeReach && MathF.Abs(d.Y) < 2f * LaneHeight && facesMe,
             CharacterState.Dash or CharacterState.Tele => across < 2f * StrikeReach && MathF.Abs(d.Y) < 2f * LaneHeight,
-            CharacterState.NormalSkill or CharacterState.Ulitimate => across < ShotReach && inLane && facesMe,
+            CharacterState.NormalSkill or CharacterState.Ulitimate => across < ShotReach && MathF.Abs(d.Y) < ShotLane && facesMe,
             _ => false,
         };
     }
 
-    // A coin that has come to rest is worth walking to; the effect pool holds them.
-    private void ReadCoin()
+    // Coins that have come to rest lie in the effect pool; bullets in flight, in the object pool.
+    private void ReadPools()
     {
-        if (_world.Pools[PoolNames.EffectPool] is not Pool pool)
-        {
-            return;
-        }
-
         float best = float.MaxValue;
-        Transform holder = pool.Transform;
-        for (int i = 0; i < holder.ChildCount; i++)
+        foreach (Entity child in Spawned(PoolNames.EffectPool))
         {
-            Entity child = holder.GetChild(i).Entity;
-            if (child.ActiveInHierarchy && child.GetComponent<DropItem>() is { _isActive: true } coin)
+            if (child.GetComponentInChildren<BaseSkill>() is { } skill && skill.GetOwner() is { IsAI: true, IsDead: false } owner && Aims(owner))
+            {
+                ShotIncoming = true;
+            }
+            else if (child.GetComponent<DropItem>() is { _isActive: true } coin)
             {
                 Vector3 at = coin.Transform.Position;
                 float distance = Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(At.X, At.Y));
@@ -249,5 +256,31 @@ public sealed class Battlefield
                 }
             }
         }
+
+        foreach (Entity child in Spawned(PoolNames.ObjPool))
+        {
+            if (child.GetComponent<BaseBullet>() is { isPlayerBullet: false } bullet && Incoming(bullet))
+            {
+                ShotIncoming = true;
+            }
+        }
     }
+
+    // An enemy's ultimate is dangerous while its thrower stands down the bot's lane, facing it.
+    private bool Aims(BaseCharacter owner)
+    {
+        Vector3 d = owner.Transform.Position - At;
+        return MathF.Abs(d.Y) < ShotLane && MathF.Abs(d.X) < ShotReach && owner.IsFacingLeft == (d.X > 0f);
+    }
+
+    // Flying this way in the bot's lane (bullets leave a fighter this high above its feet) and not far off.
+    private bool Incoming(BaseBullet bullet)
+    {
+        Vector3 d = bullet.Transform.Position - At;
+        Vector3 flight = bullet.Direct;
+        return MathF.Abs(d.Y - BulletHeight) < ShotLane && MathF.Abs(d.X) < BulletWatch && MathF.Sign(flight.X) == -MathF.Sign(d.X);
+    }
+
+    // The active entities a pool has spawned, which hang under its own entity.
+    private ActiveChildren Spawned(string poolName) => new(_world.Pools[poolName]?.Transform);
 }

@@ -1,15 +1,17 @@
 using System.Numerics;
+using AuraClash.Game.Fighters;
 
 namespace AuraClash.Game.Autoplay;
 
 /// <summary>
-/// How the bot fights, first rule first: hands off while it cannot act; block a blow, dash, shot
-/// or beam on its way (and a moment after); out of a crowd with the ultimate when the ki is there,
-/// else with a dash to the emptier side (never within the teleport's window after a combo hit, so
-/// the dash stays a dash); the ultimate down a lane of two enemies, or of one boss, or of one
-/// with the ki bar full; charge ki for the ultimate while every enemy is far; a skill shot at an
-/// enemy down the lane; then walk to the nearest enemy and chain the combo
-/// from the striking spot beside it. With no enemy about it picks up coins, also once the match
+/// How the bot fights, first rule first: hands off while it cannot act; block a blow, dash, shot,
+/// bullet or beam on its way (and a moment after); out of a crowd with the ultimate when the ki is
+/// there, else with a dash to the emptier side (never within the teleport's window after a combo
+/// hit, so the dash stays a dash); the ultimate down a lane with an enemy in it; charge ki while
+/// it is short of a skill shot and a dash, every enemy is far and none can shoot it; a skill shot
+/// at a lone enemy down the lane while every enemy is far; an enemy flung past the stage's edge is shot
+/// at from the edge; then walk to the nearest enemy and, from the striking spot beside it, chain
+/// the combo whenever it cannot strike back, or keep the guard up until it has struck. With no enemy about it picks up coins, also once the match
 /// is won.
 /// </summary>
 public static class BotTactics
@@ -34,12 +36,19 @@ public static class BotTactics
     public const float UltimateEvery = 3f;
 
     /// <summary>The bot starts charging with every standing enemy farther than this…</summary>
-    public const float ChargeFrom = 4.5f;
+    public const float ChargeFrom = 6f;
 
     /// <summary>…and keeps charging until one comes this close.</summary>
-    public const float ChargeUntil = 3.2f;
+    public const float ChargeUntil = 4f;
 
-    public const float SkillFrom = 3f;
+    /// <summary>The skill shot takes a while to throw: only with every enemy at least this far.</summary>
+    public const float SkillFrom = 6f;
+
+    /// <summary>Seconds after an enemy's combo in which it will not start another: the time to hit back.</summary>
+    public const float PunishWindow = 1.5f;
+
+    /// <summary>The fighter is kept this far inside the stage's edges; an enemy beyond them is out of reach.</summary>
+    public const float EdgeMargin = 1f;
 
     public static BotPlan Choose(Battlefield field, BotMemory memory, float now)
     {
@@ -53,13 +62,13 @@ public static class BotTactics
             return BotPlan.Hold;
         }
 
-        if (field.Threat != null)
+        if (field.Threat != null || field.ShotIncoming)
         {
             memory.LastThreat = now;
             return new BotPlan(Maneuver.Block);
         }
 
-        if (now - memory.LastThreat < GuardAfter && field.Blocking)
+        if (now - memory.LastThreat < GuardAfter)
         {
             return new BotPlan(Maneuver.Block);
         }
@@ -70,9 +79,7 @@ public static class BotTactics
         }
 
         int crowdedSide = field.LaneRight >= field.LaneLeft ? 1 : -1;
-        int inLane = Math.Max(field.LaneLeft, field.LaneRight);
-        bool worthIt = inLane >= 2 || (inLane >= 1 && (field.Ki >= field.MaxKi - 1f || field.BossInLane));
-        if (field.Ki >= field.UltimateKi && worthIt && now - memory.LastUltimate >= UltimateEvery)
+        if (field.Ki >= field.UltimateKi && field.LaneLeft + field.LaneRight > 0 && now - memory.LastUltimate >= UltimateEvery)
         {
             return new BotPlan(Maneuver.Ultimate, Side: crowdedSide);
         }
@@ -85,13 +92,18 @@ public static class BotTactics
         Vector3 d = field.TargetOffset;
         float across = MathF.Abs(d.X);
         int side = d.X >= 0f ? 1 : -1;
+        if (OutOfReach(field, field.Target.Transform.Position.X))
+        {
+            return ShootFromTheEdge(field, memory, now, d, side);
+        }
+
         bool ranged = MathF.Abs(d.Y) < Battlefield.LaneHeight && across >= SkillFrom && across <= Battlefield.RangedReach;
-        if (across > (field.Charging ? ChargeUntil : ChargeFrom) && field.Ki < field.UltimateKi)
+        if (across > (field.Charging ? ChargeUntil : ChargeFrom) && field.Ki < field.SkillKi + field.DashKi && !field.InLineOfFire)
         {
             return new BotPlan(Maneuver.Charge);
         }
 
-        if (ranged && field.Ki >= field.SkillKi + field.DashKi && now - memory.LastSkill >= SkillEvery)
+        if (ranged && field.LaneLeft + field.LaneRight == 1 && field.Ki >= field.SkillKi + field.DashKi && now - memory.LastSkill >= SkillEvery)
         {
             return new BotPlan(Maneuver.Skill, Side: side);
         }
@@ -99,7 +111,8 @@ public static class BotTactics
         bool inReach = MathF.Abs(d.Y) < LineTolerance && across >= ReachNear && across <= ReachFar;
         if (inReach && !field.Target.IsKnowdown)
         {
-            return new BotPlan(Maneuver.Attack);
+            // Beside an enemy that may strike: guard up until it has struck (or is reeling), then hit back.
+            return HasOpening(field.Target, d, now) ? new BotPlan(Maneuver.Attack) : new BotPlan(Maneuver.Block);
         }
 
         return WalkTo(field, field.Target.Transform.Position - new Vector3(side * StrikeDistance, 0f, 0f));
@@ -134,6 +147,30 @@ public static class BotTactics
         }
 
         return new BotPlan(Maneuver.Dash, Side: away);
+    }
+
+    // The enemy cannot strike back now: reeling from a hit, not let in to attack, turned away, or just done with its combo.
+    private static bool HasOpening(BaseCharacter enemy, Vector3 d, float now) =>
+        enemy.IsTakeDam || !enemy.IsInAttack || enemy.IsFacingLeft != (d.X > 0f) || now - enemy.LastTimeCombo < PunishWindow;
+
+    // Flung past the stage's edge, where the fighter cannot walk: only shots reach it.
+    private static bool OutOfReach(Battlefield field, float x) =>
+        x < field.LeftEdge + EdgeMargin || x > field.RightEdge - EdgeMargin;
+
+    // From the edge, on the enemy's line: a skill shot when the ki allows, else charge for one.
+    private static BotPlan ShootFromTheEdge(Battlefield field, BotMemory memory, float now, Vector3 d, int side)
+    {
+        if (MathF.Abs(d.Y) >= Battlefield.LaneHeight / 2f)
+        {
+            return WalkTo(field, field.At + new Vector3(side * 0.05f, d.Y, 0f));
+        }
+
+        if (field.Ki < field.SkillKi)
+        {
+            return new BotPlan(Maneuver.Charge);
+        }
+
+        return now - memory.LastSkill >= SkillEvery ? new BotPlan(Maneuver.Skill, Side: side) : BotPlan.Hold;
     }
 
     private static BotPlan WalkTo(Battlefield field, Vector3 spot)

@@ -25,11 +25,13 @@ public sealed class BotDecisionTests
     public static TheoryData<Situation, ControlButtons, ControlButtons, int> Situations => new()
     {
         // What it presses at some frame, what it never presses, the stick's push across in the first two frames (0: none).
-        { new("every enemy far, ki low: charge", [new(9f, -2f, 0f)], 20f), ControlButtons.Super, ControlButtons.Fire3 | ControlButtons.Fire1, 0 },
+        { new("every enemy far and none on its line to shoot, ki low: charge", [new(9f, -3.3f, 0f)], 20f), ControlButtons.Super, ControlButtons.Fire3 | ControlButtons.Fire1, 0 },
         { new("one enemy down the lane, ki full: ultimate toward it", [new(6f, -2f, 0f)], 100f), ControlButtons.Super | ControlButtons.Fire3, ControlButtons.Fire1, 1 },
         { new("two down the lane to the left: ultimate that way", [new(-4f, -2f, 0f), new(-6f, -2f, 0f)], 60f), ControlButtons.Super | ControlButtons.Fire3, ControlButtons.Fire1, -1 },
-        { new("one enemy near down the lane, ki to spare: skill shot", [new(3.6f, -2f, 0f)], 40f), ControlButtons.Fire3, ControlButtons.Super | ControlButtons.Fire1, 1 },
+        { new("one enemy far down the lane, ki to spare: skill shot", [new(7f, -2f, 0f)], 40f), ControlButtons.Fire3, ControlButtons.Super | ControlButtons.Fire1, 1 },
         { new("enemy beside it: combo", [new(1f, -2f, 0f)], 40f), ControlButtons.Fire1, ControlButtons.Fire4 | ControlButtons.Super, 0 },
+        { new("enemy beside it let in to attack, facing it: guard up until it has struck", [new(1f, -2f, 0f)], 40f, Admit(0)), ControlButtons.Fire4, ControlButtons.Fire1, 0 },
+        { new("enemy beside it just done with its combo: hit back", [new(1f, -2f, 0f)], 40f, Admit(0, comboJustEnded: true)), ControlButtons.Fire1, ControlButtons.Fire4, 0 },
         { new("enemy beside it striking: block", [new(1f, -2f, 0f)], 40f, Strike(0)), ControlButtons.Fire4, ControlButtons.Fire1, 0 },
         { new("enemy far down the lane firing its skill: block", [new(7f, -2f, 0f)], 20f, Shoot(0)), ControlButtons.Fire4, ControlButtons.Super, 0 },
         { new("pressed from both sides, ki for a dash: dash out left, the emptier side", [new(1f, -2f, 0f), new(1.6f, -2.1f, 0f), new(-1f, -2f, 0f)], 30f),
@@ -77,6 +79,14 @@ public sealed class BotDecisionTests
         Assert.True((seen & never) == 0, $"{situation.Name}: pressed {seen & never}, which it should not");
         Assert.Equal(stickAcross, MathF.Sign(firstPush));
     }
+
+    private static Action<SandboxScene> Admit(int enemy, bool comboJustEnded = false) => scene =>
+    {
+        Enemy admitted = scene.Enemies[enemy];
+        admitted.IsInAttack = true;
+        admitted.countTimeInAttack = 2f;
+        admitted.LastTimeCombo = comboJustEnded ? scene.World.Time.Time : float.NegativeInfinity;
+    };
 
     private static Action<SandboxScene> Strike(int enemy) => scene => Act(scene.Enemies[enemy], CharacterState.AttackCombo);
 

@@ -1,7 +1,11 @@
 using AuraClash.Game.Autoplay;
 using AuraClash.Game.Fighters;
+using AuraClash.Game.Content;
 using AuraClash.Game.Match;
+using AuraClash.Game.Progress;
+using AuraClash.Game.Stages;
 using AuraClash.Game.Tests.Match;
+using AuraClash.Game.Tests.Stages;
 
 namespace AuraClash.Game.Tests.Autoplay;
 
@@ -36,5 +40,24 @@ public sealed class BotFightTests
         }
 
         Assert.Equal(Fight(), Fight());
+    }
+
+    [Fact]
+    public void The_bot_plays_the_first_level_to_its_end_and_the_saves_open_the_second_with_the_coins_it_picked_up()
+    {
+        using var match = new StoryMatch(MatchStart.Story(0));
+        AutoPlayer.Attach(match.Host.World);
+
+        Assert.True(match.Host.StepUntil(() => GameController.GameState != GameState.Playing, 60 * 180), "level 1 not over after 3 minutes");
+        match.StepSeconds(6f); // the completion popup's part: the win's rewards are handed out and saved
+
+        Assert.Equal(GameState.Complete, GameController.GameState);
+        Assert.Contains(nameof(IMatchScreens.ShowComplete), match.Screens.Calls);
+        int coins = match.Controller.CurCoin;
+        Assert.True(coins > 0, "the bot picked up no coin");
+        using var nextRun = new StoryMatch(MatchStart.Story(1), savesFolder: match.SavesFolder);
+        Assert.True(nextRun.Progress.LevelUnlock.Levels[1].IsOpen);
+        Assert.False(nextRun.Progress.LevelUnlock.Levels[2].IsOpen);
+        Assert.Equal(coins, GameData.TotalCoin);
     }
 }

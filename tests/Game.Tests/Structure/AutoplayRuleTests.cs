@@ -15,8 +15,8 @@ public class AutoplayRuleTests
 
     private static readonly string BotNamespace = typeof(AutoPlayer).Namespace!;
 
-    // Engine and game methods that only look: components, services, children, the main camera, per-world state.
-    private static readonly HashSet<string> Looks = ["GetComponent", "GetComponentInChildren", "TryGetComponent", "GetChild", "GetService", "Main", "Of"];
+    // Engine and game methods that only look: components, services, children, the main camera, per-world state, a skill's thrower.
+    private static readonly HashSet<string> Looks = ["GetComponent", "GetComponentInChildren", "TryGetComponent", "GetChild", "GetService", "Main", "Of", "GetOwner"];
 
     [Fact]
     public void The_bot_acts_only_through_the_controls()
