@@ -26,8 +26,8 @@ public sealed record HostOptions
 
     public WindowModeOption WindowMode { get; init; }
 
-    /// <summary>Wait for the display's refresh; on unless turned off.</summary>
-    public bool VSync { get; init; } = true;
+    /// <summary>Wait for the display's refresh; null when not given (the saved setting, on by default).</summary>
+    public bool? VSync { get; init; }
 
     /// <summary>Frames per second the loop may run at most (0 = no cap of its own; vsync, when on, still paces it).</summary>
     public int MaxFrameRate { get; init; }
@@ -93,9 +93,9 @@ public static class CommandLine
           --screenshot FILE     save the last frame drawn as a PNG file
           --data-dir DIR        folder for saves and logs (default: the user's data folder)
           --seed N              seed of the random source
-          --windowed            run in a window
-          --fullscreen          run full screen
-          --vsync on|off        wait for the display's refresh (default on); off also lifts a scene's own frame cap
+          --windowed            run in a window this time (default: as saved in the settings)
+          --fullscreen          run full screen this time
+          --vsync on|off        wait for the display's refresh this time (default: as saved, on); off also lifts a scene's own frame cap
           --max-fps N           run at most N frames per second
           --sandbox             the fighting sandbox (the default): walk, punch (J), dash (K), skill (L; with space held: ultimate)
           --character N         the sandbox, fighting as catalogue character N (from 0)

@@ -27,7 +27,7 @@ internal sealed class FramePacer
         options.Fast ? Unlimited
         : options.FixedStep ? FixedStepFrameRate
         : options.MaxFrameRate > 0 ? options.MaxFrameRate
-        : !options.VSync ? Unlimited
+        : options.VSync == false ? Unlimited
         : sceneFrameRate;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();

@@ -12,10 +12,10 @@ namespace AuraClash.Desktop;
 /// The game as a player meets it, the default run: the main menu first, matches started from
 /// it, with the keyboard, a pad, or the mouse and touch on the screens and the on-screen
 /// controls (which the game shows only while a match is played). Losing the window's focus
-/// pauses a match being played. A replayed run has no on-screen controls, as its controls come
-/// from the file alone.
+/// pauses a match being played. A replayed run keeps its on-screen controls: the replay's pointer
+/// reaches them as the live one did, so a press lands on the same control or screen.
 /// </summary>
-public sealed class GameHostScene(bool liveControls = true) : IHostScene
+public sealed class GameHostScene : IHostScene
 {
     // Share of the loading bar the sound synthesis takes; building the scene is the rest.
     private const float SoundShare = 0.4f;
@@ -23,7 +23,7 @@ public sealed class GameHostScene(bool liveControls = true) : IHostScene
     private GameScene? _scene;
     private AudioClip[] _clips = [];
 
-    public OnScreenControls? TouchControls => liveControls ? _scene?.TouchControls : null;
+    public OnScreenControls? TouchControls => _scene?.TouchControls;
 
     public IReadOnlyCollection<AudioClip> Clips => _clips;
 

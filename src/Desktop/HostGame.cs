@@ -5,6 +5,7 @@ using AuraClash.Desktop.Input;
 using AuraClash.Desktop.Rendering;
 using AuraClash.Game.Autoplay;
 using AuraClash.Game.Match;
+using AuraClash.Game.Services;
 using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Haptics;
@@ -25,12 +26,14 @@ namespace AuraClash.Desktop;
 ///
 /// Then the loading screen shows while the scene builds itself on a loading thread
 /// (<see cref="SceneLoader"/>); once built, its sounds and the glyphs of the typeface are made
-/// ready on the device, and the game's frames begin. Every game frame, with a variable time step
+/// ready on the device, the window takes the saved display settings (full screen, vsync; again
+/// whenever the settings screen changes them, see <see cref="WindowDisplay"/>), and the game's
+/// frames begin. Every game frame, with a variable time step
 /// (exactly 1/60 s, paced at 60 frames a second, while recording, replaying or played by the bot;
 /// unpaced with <c>--fast</c>): window keys
-/// (F11 or Alt+Enter toggle full screen), pointers to the scene and then shared between the
-/// world's UI and the scene's on-screen controls (not in a replay, whose controls come from the
-/// file alone), one world step; then the render list is built and drawn letterboxed and the
+/// (F11 or Alt+Enter toggle full screen, saved as the setting), pointers (the mouse and touches, or in a replay the
+/// file's pointer alone; noted for a recording) to the scene and then shared between the
+/// world's UI and the scene's on-screen controls, one world step; then the render list is built and drawn letterboxed and the
 /// loop waits as <see cref="FramePacer.TargetFor"/> says.
 ///
 /// The run ends when the window closes, the world asks to quit, the frame count of
@@ -62,6 +65,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     private readonly FramePacer _pacer = new();
     private readonly Stopwatch _frameClock = new();
     private readonly LoadingScreen _loadingScreen = new();
+    private readonly WindowDisplay _display;
     private readonly List<string> _failures = [];
     private SceneLoader? _loader;
     private CurrentWorldScope _currentWorld;
@@ -89,10 +93,11 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = Camera2D.VirtualWidth,
             PreferredBackBufferHeight = Camera2D.VirtualHeight,
-            SynchronizeWithVerticalRetrace = options.VSync,
+            SynchronizeWithVerticalRetrace = options.VSync ?? true,
             IsFullScreen = options.WindowMode == WindowModeOption.Fullscreen,
             HardwareModeSwitch = false,
         };
+        _display = new WindowDisplay(ApplyDisplay, _graphics.IsFullScreen, _graphics.SynchronizeWithVerticalRetrace);
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -186,8 +191,10 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         Letterbox box = CurrentLetterbox();
         Rectangle client = Window.ClientBounds;
         _pointers.Read(box, client.Width, client.Height, IsActive);
-        _scene.OnPointers(_pointers.Down, _pointers.MousePosition);
-        _router?.Route(_pointers.Down);
+        ReadOnlySpan<OnScreenPointer> down = _session.UsesLiveControls ? _pointers.Down : _session.NextReplayedPointers();
+        _session.NotePointers(down);
+        _scene.OnPointers(down, _pointers.MousePosition);
+        _router?.Route(down);
         float delta = _options.FixedStep ? FixedStepSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _world.Step(delta);
         _haptics.Update(delta);
@@ -303,11 +310,9 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
             return;
         }
 
+        _display.Attach(DisplaySettings.Of(_world), _options);
         PrepareOnDevice();
-        if (_session.UsesLiveControls)
-        {
-            _router = new OnScreenPointerRouter(_world, _scene.TouchControls);
-        }
+        _router = new OnScreenPointerRouter(_world, _scene.TouchControls);
 
         _built = true;
     }
@@ -360,11 +365,20 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         bool down = keys.IsKeyDown(Keys.F11) || (alt && keys.IsKeyDown(Keys.Enter));
         if (down && !_toggleKeysWereDown && IsActive)
         {
-            _graphics.IsFullScreen = !_graphics.IsFullScreen;
-            _graphics.ApplyChanges();
+            _display.ToggleFullScreen();
         }
 
         _toggleKeysWereDown = down;
+    }
+
+    private void ApplyDisplay(bool fullScreen, bool vSync)
+    {
+        if (_graphics.IsFullScreen != fullScreen || _graphics.SynchronizeWithVerticalRetrace != vSync)
+        {
+            _graphics.IsFullScreen = fullScreen;
+            _graphics.SynchronizeWithVerticalRetrace = vSync;
+            _graphics.ApplyChanges();
+        }
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

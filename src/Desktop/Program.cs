@@ -61,7 +61,7 @@ public static class Program
         bool live = options.ReplayPath == null && !options.Autoplay;
         IHostScene scene = options.Gallery ? new GalleryHostScene()
             : match != null || options.Sandbox ? new SandboxHostScene(liveControls: live, match)
-            : new GameHostScene(liveControls: live);
+            : new GameHostScene();
         HostGame game;
         try
         {

@@ -4,18 +4,18 @@ public class CommandLineTests
 {
     public static TheoryData<string[], Func<HostOptions, bool>> Valid => new()
     {
-        { [], o => o.Frames == 0 && o.ScreenshotPath == null && o.VSync && o.WindowMode == WindowModeOption.Default && o.Seed == null && !o.FixedStep },
+        { [], o => o.Frames == 0 && o.ScreenshotPath == null && o.VSync == null && o.WindowMode == WindowModeOption.Default && o.Seed == null && !o.FixedStep },
         { ["--frames", "240", "--screenshot", "out/shot.png"], o => o.Frames == 240 && o.ScreenshotPath == "out/shot.png" },
         { ["--data-dir", "/tmp/saves", "--seed", "-7"], o => o.DataDirectory == "/tmp/saves" && o.Seed == -7 },
         { ["--fullscreen", "--windowed"], o => o.WindowMode == WindowModeOption.Windowed },
-        { ["--vsync", "off"], o => !o.VSync },
-        { ["--max-fps", "144"], o => o.MaxFrameRate == 144 && o.VSync },
+        { ["--vsync", "off"], o => o.VSync == false },
+        { ["--max-fps", "144"], o => o.MaxFrameRate == 144 && o.VSync == null },
         { ["--help"], o => o.ShowHelp },
         { ["--stats", "--data-dir", "/tmp/saves"], o => o.Stats && o.DataDirectory == "/tmp/saves" },
         { ["--sandbox", "--replay", "walk.replay", "--report", "out.json"], o => o.Sandbox && o.ReplayPath == "walk.replay" && o.ReportPath == "out.json" && o.FixedStep },
         { ["--record", "run.replay"], o => o.RecordPath == "run.replay" && o.ReplayPath == null && o.FixedStep },
-        { ["--autoplay", "--stage", "3"], o => o.Autoplay && o.FixedStep && o.Stage == 3 && o.Sandbox && o.VSync },
-        { ["--fast"], o => o.Fast && !o.VSync && !o.FixedStep },
+        { ["--autoplay", "--stage", "3"], o => o.Autoplay && o.FixedStep && o.Stage == 3 && o.Sandbox && o.VSync == null },
+        { ["--fast"], o => o.Fast && o.VSync == false && !o.FixedStep },
         { ["--level", "0"], o => o.Level == 0 && !o.Tournament },
         { ["--tournament", "--level", "12"], o => o.Level == 12 && !o.Tournament },
         { ["--level", "3", "--tournament"], o => o.Level == null && o.Tournament },

@@ -79,6 +79,59 @@ public sealed class RealInputSmokeTests : IDisposable
     }
 
     [RealInputFact]
+    public void Real_mouse_clicks_go_from_the_main_menu_through_the_map_into_level_1_where_the_stick_walks_and_the_recording_replays_it_all()
+    {
+        string recording = Path.Combine(_folder, "menu.replay");
+        string report = Path.Combine(_folder, "menu.json");
+        using VirtualScreen screen = VirtualScreen.Start();
+        Process game = screen.Launch(_folder, "--record", recording, "--report", report, "--data-dir", Path.Combine(_folder, "live"));
+        string window = screen.WaitForWindow(HostGame.Title);
+        screen.Xdotool("windowfocus", window);
+        VirtualScreen.WaitUntil(() => File.Exists(recording) && new FileInfo(recording).Length > 0, TimeSpan.FromSeconds(20), "nothing of the recording reached its file");
+
+        // The window is 1280×720, so its pixels are the virtual screen's: STORY, then the map's level 1.
+        foreach ((string x, string y) in new[] { ("970", "260"), ("190", "450") })
+        {
+            screen.Xdotool("mousemove", "--window", window, x, y, "mousedown", "1");
+            Thread.Sleep(150);
+            screen.Xdotool("mouseup", "1");
+            Thread.Sleep(1500);
+        }
+
+        // In the match: the on-screen stick dragged right walks the fighter.
+        Thread.Sleep(1500);
+        screen.Xdotool("mousemove", "--window", window, "250", "560", "mousedown", "1", "sleep", "0.2", "mousemove_relative", "80", "0", "sleep", "0.6", "mouseup", "1");
+        Thread.Sleep(500);
+        using (Process signal = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
+        {
+            signal.WaitForExit();
+        }
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not end on the signal");
+        float walked;
+        using (var live = JsonDocument.Parse(File.ReadAllText(report)))
+        {
+            Assert.Equal("Playing", live.RootElement.GetProperty("state").GetString());
+            Assert.Equal("GamePage", live.RootElement.GetProperty("screens")[0].GetString());
+            walked = live.RootElement.GetProperty("player").GetProperty("x").GetSingle();
+            Assert.True(walked > 0.2f, $"the stick did not walk the fighter right (x = {walked})");
+        }
+
+        string[] text = File.ReadAllLines(recording);
+        Assert.Contains(text, line => line.EndsWith(" Press 1", StringComparison.Ordinal));
+        Assert.Contains(text, line => line.Contains(" Pointer 970 260", StringComparison.Ordinal));
+
+        string replayed = Path.Combine(_folder, "replayed.json");
+        GameProcess.Result run = GameProcess.Run(_folder, null, "--replay", recording, "--report", replayed, "--data-dir", Path.Combine(_folder, "replay"));
+        Assert.True(run.ExitCode == 0, run.StandardError);
+        using var again = JsonDocument.Parse(File.ReadAllText(replayed));
+        Assert.Equal("Playing", again.RootElement.GetProperty("state").GetString());
+        Assert.Equal(0, again.RootElement.GetProperty("level").GetInt32());
+        Assert.Equal("GamePage", again.RootElement.GetProperty("screens")[0].GetString());
+        Assert.Equal(walked, again.RootElement.GetProperty("player").GetProperty("x").GetSingle());
+    }
+
+    [RealInputFact]
     public void A_window_resized_to_another_shape_shows_the_picture_between_black_bars()
     {
         using VirtualScreen screen = VirtualScreen.Start();
@@ -114,9 +167,5 @@ public sealed class RealInputSmokeTests : IDisposable
             .Select(fields => (int.Parse(fields[0], CultureInfo.InvariantCulture), fields[1], float.Parse(fields[2], CultureInfo.InvariantCulture)))];
     }
 
-    private static (byte, byte, byte) Pixel(ImageResult image, int x, int y)
-    {
-        int i = ((y * image.Width) + x) * 3;
-        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-    }
+    private static (byte, byte, byte) Pixel(ImageResult image, int x, int y) => VirtualScreen.Pixel(image, x, y);
 }

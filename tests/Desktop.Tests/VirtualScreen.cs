@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using StbImageSharp;
 
@@ -86,6 +87,29 @@ internal sealed class VirtualScreen : IDisposable
         return game;
     }
 
+    /// <summary>
+    /// Opens a small window of another program (ImageMagick's picture viewer) in the top-left
+    /// corner and gives it the keyboard focus, as a player switching to another program would;
+    /// it closes with the screen.
+    /// </summary>
+    public void FocusAnotherWindow()
+    {
+        const string title = "another-program";
+        var start = new ProcessStartInfo("display") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string arg in new[] { "-display", Display, "-title", title, "-geometry", "+0+0", "-size", "40x40", "xc:gray" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        Process viewer = Process.Start(start)!;
+        viewer.OutputDataReceived += (_, _) => { };
+        viewer.ErrorDataReceived += (_, _) => { };
+        viewer.BeginOutputReadLine();
+        viewer.BeginErrorReadLine();
+        _launched.Add(viewer);
+        Xdotool("windowfocus", WaitForWindow(title));
+    }
+
     /// <summary>Runs xdotool on this screen (several commands may be chained) and answers what it printed.</summary>
     public string Xdotool(params string[] args) => Encoding.UTF8.GetString(RunTool("xdotool", args));
 
@@ -100,9 +124,23 @@ internal sealed class VirtualScreen : IDisposable
         return found.Split('\n')[0];
     }
 
+    /// <summary>Presses and lifts the left button at (<paramref name="x"/>, <paramref name="y"/>) of the window, the pointer moved there first.</summary>
+    public void Click(string window, int x, int y) =>
+        Xdotool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
     /// <summary>The whole screen as RGB pixels.</summary>
-    public ImageResult Capture() =>
-        ImageResult.FromMemory(RunTool("import", ["-display", Display, "-window", "root", "png:-"]), ColorComponents.RedGreenBlue);
+    public ImageResult Capture() => ImageResult.FromMemory(CapturePng(), ColorComponents.RedGreenBlue);
+
+    /// <summary>The whole screen as a PNG file's bytes.</summary>
+    public byte[] CapturePng() => RunTool("import", ["-display", Display, "-window", "root", "png:-"]);
+
+    /// <summary>The colour at (<paramref name="x"/>, <paramref name="y"/>) of a capture.</summary>
+    public static (byte R, byte G, byte B) Pixel(ImageResult image, int x, int y)
+    {
+        int i = ((y * image.Width) + x) * 3;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
 
     /// <summary>Polls <paramref name="condition"/> every 50 ms; fails with <paramref name="what"/> after the timeout.</summary>
     public static void WaitUntil(Func<bool> condition, TimeSpan timeout, string what)

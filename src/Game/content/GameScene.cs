@@ -1,6 +1,7 @@
 using AuraClash.Game.Match;
 using AuraClash.Game.Screens;
 using AuraClash.Game.Services.Ads;
+using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
 
@@ -18,7 +19,7 @@ public sealed record GameSceneOptions
     /// <summary>Sounds made already (the window makes them first, for its loading bar); taken over <see cref="WithSound"/>.</summary>
     public Sound.SoundBank? Sounds { get; init; }
 
-    /// <summary>Rewarded videos come from here; by default every video is ready and watched at once.</summary>
+    /// <summary>Rewarded videos come from here; by default from the game's own sponsor reel.</summary>
     public IRewardedVideoProvider? Videos { get; init; }
 }
 
@@ -55,13 +56,23 @@ public sealed class GameScene
         using CurrentWorldScope current = world.MakeCurrent();
         SandboxScene match = SandboxScene.BuildMatch(world, new SandboxOptions
         {
-            DataDir = options.DataDir, WithSound = options.WithSound, Sounds = options.Sounds, EnemyPositions = [],
+            DataDir = options.DataDir, WithSound = options.WithSound, Sounds = options.Sounds, EnemyPositions = [], WithCampaign = true,
         });
         world.SetService<IPictureLibrary>(world.GetService<Art.ArtLibrary>()!);
-        var ads = new AdsManager(options.Videos ?? new ScriptedVideoProvider());
-        world.SetService(ads);
         OnScreenControls touch = OnScreenControls.Create(world);
         UiManager ui = UiManager.Build(world, touch);
+        var ads = new AdsManager(options.Videos ?? ui.SponsorReel!);
+        world.SetService(ads);
+        CountVideosInAnalytics(world, ads.Client);
+        world.SetService<IRunReportSection>(new ScreenReport(world));
         return new GameScene(match, ui, touch, ads);
+    }
+
+    // The ads folder may not report by itself: every video shown and every press on its call to
+    // action become the running counts "ads_seen_Rewarded" and "ads_click_Rewarded".
+    private static void CountVideosInAnalytics(World world, AdsNetworkClient client)
+    {
+        client.VideoSeen += () => TrackingManager.Of(world)?.TrackingRewardAdsSeen();
+        client.VideoClicked += () => TrackingManager.Of(world)?.TrackingRewardAdsClick();
     }
 }

@@ -47,6 +47,9 @@ public sealed record SandboxOptions
     /// </summary>
     public MatchStart? Match { get; init; }
 
+    /// <summary>The campaign's levels for the director without a match started here: the menus start its matches.</summary>
+    public bool WithCampaign { get; init; }
+
     /// <summary>
     /// The sandbox enemies' behaviour tree, a file of data/behaviours/ (the brawler by default);
     /// null gives enemies with no behaviour, standing where they are put and only reacting to hits.
@@ -337,11 +340,11 @@ public sealed class SandboxScene
     /// <summary>
     /// What the level director brings into a match: the enemy, boss and tournament templates,
     /// the behaviour timings, the off-screen arrow and, for a match of the campaign, its levels
-    /// (the sandbox has none, so its own enemies are all it fights).
+    /// (the sandbox has none, so its own enemies are all it fights; the menus' scene has them all).
     /// </summary>
     private static void GiveCampaign(LevelManager level, GameContent content, SandboxOptions options)
     {
-        level.Levels = options.Match != null ? content.Levels : [];
+        level.Levels = options.Match != null || options.WithCampaign ? content.Levels : [];
         level.EnemyLevels = content.EnemyLevels;
         (level.EnemyTemplates, level.BossTemplates, level.TournamentEnemyTemplate) = StoryTemplates.Build(options.DataDir);
         level.IndicatorTemplate = EffectTemplates.OffScreenArrow;

@@ -22,7 +22,8 @@ namespace AuraClash.Game.Match;
 /// ("StoryMode", "Tournament"); level is the story level (0-based) being played, or whose stage
 /// a tournament match uses; wave is the level director's wave index (the wave being released,
 /// or after a wave has been fully released the next one); totalCoins are the coins owned, as
-/// saved. A missing player writes null.
+/// saved. A missing player writes null. A world with screens adds theirs after these
+/// (<see cref="IRunReportSection"/>).
 /// </summary>
 public static class MatchReport
 {
@@ -82,6 +83,7 @@ public static class MatchReport
             json.WriteNumber("level", level?.CurLevelIndex ?? 0);
             json.WriteNumber("wave", level?.CurWaveIndex ?? 0);
             json.WriteNumber("totalCoins", WorldState.Of<CoinPurse>(world).TotalCoin);
+            world.GetService<IRunReportSection>()?.Write(json);
             json.WriteEndObject();
         }
 

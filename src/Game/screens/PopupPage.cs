@@ -53,6 +53,7 @@ public sealed class PopupPage : PageBase
     private Action<AdsManager.AdsVideoEndError>? _onDoubleVideo;
     private Action<AdsManager.AdsVideoEndError>? _onWinCharacterVideo;
     private Tween _preGameoverCall;
+    private readonly Queue<int> _toAnnounce = new();
 
     private static AdsManager? Ads => AdsManager.Instance;
 
@@ -193,7 +194,12 @@ public sealed class PopupPage : PageBase
         }
     }
 
-    /// <summary>A win: the coins, the boss character, the tournament result or the story's next level and unlocks.</summary>
+    /// <summary>
+    /// A win: the coins, then what it earned, handed out by <see cref="WinRewards"/> (the bracket's
+    /// win in a tournament; in the story the character tied to the level and the boss character,
+    /// opened and saved, or the boss offered for a video), then the tournament screen or the
+    /// complete panel with a notice for every character opened.
+    /// </summary>
     public void ShowComplete()
     {
         ShowGold();
@@ -201,20 +207,27 @@ public sealed class PopupPage : PageBase
         _winGroup1?.SetActive(true);
         _winGroup2?.SetActive(false);
         TrackingManager.Of(World)?.TrackGameComplete(LevelIndex + 1);
-        bool isUnlock = CheckBossCharacter();
+        WinReward reward = WinRewards.Give(World);
         if (Mode == GameMode.Tournament)
         {
-            CheckTourmanentMode(true);
             ShowTournamentScreen();
             return;
         }
 
+        FindBossCharacter();
         ShowPopup(completeObj);
-        CheckUnlockByLevelWeapon();
-        if (isUnlock)
+        if (reward.OfferedForVideo >= 0)
         {
-            UnlockCharacter();
+            OfferWinCharacter();
         }
+
+        _toAnnounce.Clear();
+        foreach (int opened in reward.Opened)
+        {
+            _toAnnounce.Enqueue(opened);
+        }
+
+        AnnounceNextOpened();
     }
 
     public void CheckTourmanentMode(bool isWin) => World.GetService<GameData>()?.TournamentUnlock.CheckTourmanentMode(isWin);
@@ -235,8 +248,7 @@ public sealed class PopupPage : PageBase
             return;
         }
 
-        Ui?.ThongBaoPage?.Show();
-        ShowUnlockNotice(infor);
+        Ui?.PopupNotifyUnlockLevel?.ShowPopup(infor, CharacterUnlockIndex);
         if (CharacterUnlockIndex < data.CharacterUnlock.Items.Count)
         {
             data.CharacterUnlock.Items[CharacterUnlockIndex].IsOpen = true;
@@ -250,11 +262,7 @@ public sealed class PopupPage : PageBase
     {
         Ui?.GamePage?.Show();
         Controller?.StopGame();
-        if (Controller != null)
-        {
-            Ui?.StartMatch(Controller);
-        }
-
+        Controller?.StartGame();
         Hide();
     }
 
@@ -339,85 +347,55 @@ public sealed class PopupPage : PageBase
 
     public static PopupPage Build(UiKit kit) => PopupPanels.Build(kit);
 
-    /// <summary>
-    /// The boss of every third level is a character: after every sixth it is offered for a video
-    /// (the offer replaces the ordinary result and the coins); after the others it is given at
-    /// once, which the answer asks for.
-    /// </summary>
-    private bool CheckBossCharacter()
+    // The boss character of this level, on every third level: the one given or offered (−1 for none).
+    private void FindBossCharacter()
     {
-        int n = (Level?.CurLevelIndex ?? 0) + 1;
-        if (n % 3 != 0 || World.GetService<GameData>() is not { } data)
-        {
-            return false;
-        }
-
-        CharacterUnlockIndex = GetSkinIndexByBossLevel(n - 1);
-        if (CharacterUnlockIndex < 0)
-        {
-            infor = null;
-            return false;
-        }
-
-        infor = data.CharacterInfors[CharacterUnlockIndex];
-        if (n % 6 == 0)
-        {
-            if (_winCharacterView != null)
-            {
-                FighterFigure.Dress(_winCharacterView, infor);
-            }
-
-            TxtWinCharacter?.Text = infor.Name.ToUpperInvariant();
-            _winGroup1?.SetActive(false);
-            _winGroup2?.SetActive(true);
-            _btnUnlockWinCharacter?.Interactable = true;
-            HideGold();
-            return false;
-        }
-
-        _winGroup1?.SetActive(true);
-        _winGroup2?.SetActive(false);
-        return true;
+        int n = LevelIndex + 1;
+        CharacterUnlockIndex = n % WinRewards.BossLevelEvery == 0 ? GetSkinIndexByBossLevel(n - 1) : -1;
+        infor = CharacterUnlockIndex >= 0 ? World.GetService<GameData>()?.CharacterInfors[CharacterUnlockIndex] : null;
     }
 
-    /// <summary>The first closed character that this level number opens, at most one per win.</summary>
-    private void CheckUnlockByLevelWeapon()
+    // After every sixth level the boss is offered for a video: the offer replaces the ordinary result and the coins.
+    private void OfferWinCharacter()
     {
-        if (World.GetService<GameData>() is not { } data)
+        if (infor == null)
         {
             return;
         }
 
-        int n = (Level?.CurLevelIndex ?? 0) + 1;
-        for (int i = 0; i < data.CharacterInfors.Count && i < data.CharacterUnlock.Items.Count; i++)
+        if (_winCharacterView != null)
         {
-            CharacterInfor character = data.CharacterInfors[i];
-            if (character.LevelUnlock > 0f && character.LevelUnlock == n && !data.CharacterUnlock.Items[i].IsOpen)
-            {
-                data.CharacterUnlock.Items[i].IsOpen = true;
-                data.CharacterUnlock.Save();
-                ScreenFlags.Current[ScreenFlags.CharacterPage] = true;
-                Ui?.ThongBaoPage?.Show();
-                ShowUnlockNotice(character);
-                return;
-            }
+            FighterFigure.Dress(_winCharacterView, infor);
         }
+
+        TxtWinCharacter?.Text = infor.Name.ToUpperInvariant();
+        _winGroup1?.SetActive(false);
+        _winGroup2?.SetActive(true);
+        _btnUnlockWinCharacter?.Interactable = true;
+        HideGold();
     }
 
-    // The unlock notice of the level screen's unlock popup, until that popup is built.
-    private void ShowUnlockNotice(CharacterInfor character)
+    // The next character the win opened (already saved): the roster refreshes and the unlock
+    // popup shows it. A win may open two (the level's own and its boss); the second waits until
+    // the first popup is closed, so neither goes unannounced.
+    private void AnnounceNextOpened()
     {
-        if (Ui?.ThongBaoPage is not { } notice)
+        if (!_toAnnounce.TryDequeue(out int character) || World.GetService<GameData>() is not { } data || character >= data.CharacterInfors.Count)
         {
             return;
         }
 
-        if (notice.CharacterView != null)
-        {
-            FighterFigure.Dress(notice.CharacterView, character);
-        }
+        ScreenFlags.Current[ScreenFlags.CharacterPage] = true;
+        Ui?.PopupNotifyUnlockLevel?.ShowPopup(data.CharacterInfors[character], character);
+    }
 
-        notice.TxtContent?.Text = character.Name.ToUpperInvariant() + " JOINS YOUR ROSTER!";
+    protected override void Update()
+    {
+        base.Update();
+        if (_toAnnounce.Count > 0 && Ui?.PopupNotifyUnlockLevel is { Entity.ActiveSelf: false })
+        {
+            AnnounceNextOpened();
+        }
     }
 
     private void ShowRevivesLeft()
@@ -463,7 +441,7 @@ public sealed class PopupPage : PageBase
 
     private void ShowLevelScreen()
     {
-        // Until the level map is built, the menus open on the main menu.
-        Ui?.TabPage?.Show();
+        LevelPage.IsNeedUpdate = true; // the match may have opened a level
+        Ui?.LevelPage?.Show();
     }
 }

@@ -11,5 +11,6 @@ public static class ScreenOrder
     public const int Popups = 40;
     public const int Dialogs = 50;
     public const int Loading = 60;
+    public const int Reel = 65;
     public const int Notices = 70;
 }

@@ -48,7 +48,7 @@ public sealed class TabPage : PageBase
     public void ButtonChooseLevelClick()
     {
         Hide();
-        UiManager.Instance?.ShowLevelMap();
+        UiManager.Instance?.LevelPage?.Show();
     }
 
     public void ButtonCharacterClick()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Ui;
 using UiCanvas = AuraClash.Platform.Ui.Canvas;
@@ -154,6 +155,24 @@ public sealed class UiKit
         UiImage glow = Image(name, parent, "Glow", position, size, color);
         glow.RaycastTarget = false;
         return glow;
+    }
+
+    /// <summary>
+    /// A dialog announcing a fighter, over a veil: a gold-rimmed panel under a ribbon with
+    /// <paramref name="title"/>, the fighter standing in a glow and a line of text under it.
+    /// Answers the figure (to dress) and the line; the caller adds the buttons along the bottom (y −210).
+    /// </summary>
+    public (UiSkeletonView Figure, UiLabel Line) FighterDialog(Transform parent, string title, Color lineColor)
+    {
+        Veil(parent);
+        Panel("Panel", parent, new Vector2(0f, -10f), new Vector2(640f, 540f));
+        Image("Ribbon", parent, "Ribbon", new Vector2(0f, 245f), new Vector2(480f, 90f)).RaycastTarget = false;
+        Label("Title", parent, title, new Vector2(0f, 250f), new Vector2(440f, 60f), 38f, Cream);
+        Glow("Glow", parent, new Vector2(0f, 50f), new Vector2(360f, 360f), Gold with { A = 0.6f });
+        RectTransform stand = Rect("Stand", parent, new Vector2(0f, -80f), new Vector2(10f, 10f));
+        UiSkeletonView figure = FighterFigure.Make(World, "CharacterView", stand.Transform, Vector2.Zero, 100f);
+        UiLabel line = Label("TxtContent", parent, string.Empty, new Vector2(0f, -130f), new Vector2(580f, 44f), 28f, lineColor);
+        return (figure, line);
     }
 
     /// <summary>A full-screen dark veil that also catches the pointer, so nothing beneath is pressed.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using AuraClash.Game.Match;
+using AuraClash.Game.Stages;
 using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
@@ -36,9 +37,11 @@ public sealed class UiManager : Component
     public ThongBaoPage? ThongBaoPage;
     public NotifyManager? NotifyManager;
     public ControlGroup? ControlGroup;
+    public SponsorReel? SponsorReel;
+    public LevelPage? LevelPage;
+    public PopupNotifyUnlockLevel? PopupNotifyUnlockLevel;
 
     private readonly WaitForSeconds _dailyCheckWait = new(DailyCheckDelay);
-    private Action? _startMatch;
 
     /// <summary>The screen manager of the current world.</summary>
     public static UiManager? Instance => World.Current?.GetService<UiManager>();
@@ -80,41 +83,6 @@ public sealed class UiManager : Component
         UIBackground?.SetActive(true);
     }
 
-    /// <summary>
-    /// The story button. The level map is not built yet, so the story plays the current level
-    /// straight away; once the map exists it opens here.
-    /// </summary>
-    public void ShowLevelMap()
-    {
-        if (World.GetService<GameController>() is { } controller)
-        {
-            controller.GameMode = GameMode.StoryMode;
-            StartMatch(controller);
-        }
-    }
-
-    /// <summary>A match behind the loading screen: when it is done the match starts with its HUD and controls.</summary>
-    public void StartMatch(GameController controller)
-    {
-        _startMatch ??= () =>
-        {
-            UIBackground?.SetActive(false);
-            GamePage?.Show();
-            controller.StartGame();
-            ShowControl();
-            if (controller.characterInfor is { } character && GamePage?.PlayerPortrait is { } portrait)
-            {
-                FighterFigure.Dress(portrait, character);
-            }
-        };
-        GamePage?.PreComplete?.SetActive(false);
-        GamePage?.PreGameover?.SetActive(false);
-        GamePage?.BossHpBar?.SetActive(false);
-        GamePage?.WarningBoss?.SetActive(false);
-        Time.TimeScale = 1f;
-        LoadingPage?.ShowLoading(_startMatch);
-    }
-
     /// <summary>The fighters' roster; until it is built, a notice says it is coming. Answers whether it opened.</summary>
     public bool ShowRoster()
     {
@@ -133,6 +101,7 @@ public sealed class UiManager : Component
     {
         World.SetService(this);
         World.SetService<Fighters.IFighterScreens>(new FighterScreens(this));
+        World.SetService<IMatchScreens>(new MatchScreens(this));
         ButtonViberation?.SetState(IsViberation);
     }
 
@@ -148,6 +117,9 @@ public sealed class UiManager : Component
         LoadingPage?.Entity.SetActive(false);
         LoadingPageWithCharacter?.Entity.SetActive(false);
         ThongBaoPage?.Entity.SetActive(false);
+        SponsorReel?.Entity.SetActive(false);
+        LevelPage?.Entity.SetActive(false);
+        PopupNotifyUnlockLevel?.Entity.SetActive(false);
         HideControl();
         StartRoutine(DelayCheckDailyReward());
     }
@@ -160,6 +132,7 @@ public sealed class UiManager : Component
         UIBackground = BuildBackground(kit);
         GamePage = GamePage.Build(kit);
         TabPage = TabPage.Build(kit);
+        LevelPage = LevelPage.Build(kit);
         ObjTotalCoinBar = BuildCoinBar(kit);
         SettingPage = SettingPage.Build(kit, this);
         PopupPage = PopupPage.Build(kit);
@@ -167,6 +140,8 @@ public sealed class UiManager : Component
         LoadingPage = LoadingPage.Build(kit);
         LoadingPageWithCharacter = LoadingPageWithCharacter.Build(kit);
         NotifyManager = NotifyManager.Build(kit);
+        PopupNotifyUnlockLevel = PopupNotifyUnlockLevel.Build(kit);
+        SponsorReel = SponsorReel.Build(kit);
     }
 
     private static Entity BuildBackground(UiKit kit)

@@ -38,6 +38,13 @@ public sealed class DisplaySettings
         return settings;
     }
 
+    /// <summary>Choices made for this run alone (the command line's): in force and shown, not saved; null keeps the setting.</summary>
+    public void UseForThisRun(bool? fullScreen, bool? vSync)
+    {
+        _fullScreen = fullScreen ?? _fullScreen;
+        _vSync = vSync ?? _vSync;
+    }
+
     public bool FullScreen
     {
         get => _fullScreen;

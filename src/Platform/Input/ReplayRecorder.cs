@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using AuraClash.Platform.Core;
 
 namespace AuraClash.Platform.Input;
@@ -8,6 +9,9 @@ namespace AuraClash.Platform.Input;
 /// added to the world as a frame system before the first frame, it looks at the merged controls
 /// once per frame and writes a line for each axis or button that changed since the frame before.
 /// A tap that went down and up inside one frame is written as two lines of that frame, 1 then 0.
+/// The back key is written 1 on the frame it went down and 0 on the next. The pointer is what the
+/// host noted for the frame (<see cref="NotePointer"/>, before the step): its position whenever it
+/// moved while pressed and on the frame it goes down, and its press when that changed.
 /// <see cref="Finish"/> writes a closing line at the last frame (repeating a value, so it changes
 /// nothing) that tells the player how long the session was, and flushes. In between, the lines go
 /// out once a second of frames, so a run that is killed keeps its controls up to its last second.
@@ -21,15 +25,27 @@ public sealed class ReplayRecorder : IFrameSystem
     private float _horizontal;
     private float _vertical;
     private ControlButtons _held;
+    private bool _backWrittenDown;
+    private bool _pointerDown;
+    private Vector2 _pointerPosition = new(float.NaN);
+    private bool _notedDown;
+    private Vector2 _notedPosition;
 
     public ReplayRecorder(TextWriter writer)
     {
         _writer = writer;
-        _writer.WriteLine("# Aura Clash replay: <frame> <control> <value>");
+        _writer.WriteLine("# Aura Clash replay: <frame> <control> <value>, <frame> Pointer <x> <y>");
     }
 
     /// <summary>Frames recorded so far.</summary>
     public int Frame { get; private set; }
+
+    /// <summary>The pointer the host hands the world this frame: pressed or not, and where (virtual-screen pixels).</summary>
+    public void NotePointer(bool down, Vector2 position)
+    {
+        _notedDown = down;
+        _notedPosition = position;
+    }
 
     public void RunFrame(World world)
     {
@@ -61,6 +77,8 @@ public sealed class ReplayRecorder : IFrameSystem
         }
 
         _held = held;
+        WriteBack(controls.BackPressed);
+        WritePointer();
         Frame++;
         if (Frame % FramesPerFlush == 0)
         {
@@ -73,6 +91,42 @@ public sealed class ReplayRecorder : IFrameSystem
     {
         WriteLine(Math.Max(Frame - 1, 0), Controls.Horizontal, Format(_horizontal));
         _writer.Flush();
+    }
+
+    private void WriteBack(bool pressed)
+    {
+        if (_backWrittenDown)
+        {
+            WriteLine(Frame, ReplayEvent.BackName, "0");
+        }
+
+        if (pressed)
+        {
+            WriteLine(Frame, ReplayEvent.BackName, "1");
+        }
+
+        _backWrittenDown = pressed;
+    }
+
+    private void WritePointer()
+    {
+        if (_notedDown && _notedPosition != _pointerPosition)
+        {
+            _pointerPosition = _notedPosition;
+            _writer.Write(Frame.ToString(CultureInfo.InvariantCulture));
+            _writer.Write(' ');
+            _writer.Write(ReplayEvent.PointerName);
+            _writer.Write(' ');
+            _writer.Write(Format(_notedPosition.X));
+            _writer.Write(' ');
+            _writer.WriteLine(Format(_notedPosition.Y));
+        }
+
+        if (_notedDown != _pointerDown)
+        {
+            _pointerDown = _notedDown;
+            WriteLine(Frame, ReplayEvent.PressName, _notedDown ? "1" : "0");
+        }
     }
 
     private void WriteAxis(string name, ref float last, float value)

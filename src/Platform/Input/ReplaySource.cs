@@ -1,16 +1,24 @@
+using System.Numerics;
+
 namespace AuraClash.Platform.Input;
 
 /// <summary>
 /// Plays a replay back as a control source: at its n-th sample (n from 0, one sample per frame)
-/// it applies the changes of frame n, then reports the axes and buttons as they stand. Add it to
-/// the world's controls before the first frame of the run so its frames line up with the
-/// recording's. After the last change the controls stay as they were left.
+/// it applies the changes of frame n, then reports the axes, buttons and back key as they stand.
+/// Add it to the world's controls before the first frame of the run so its frames line up with
+/// the recording's. After the last change the controls stay as they were left.
+///
+/// The pointer is played apart, because the host hands pointers to the UI before the world
+/// samples its controls: call <see cref="AdvancePointer"/> once per frame, before that frame's
+/// step, and feed <see cref="PointerPosition"/> and <see cref="PointerDown"/> on.
 /// </summary>
 public sealed class ReplaySource : IControlSource
 {
     private readonly IReadOnlyList<ReplayEvent> _events;
     private readonly ScriptedControls _state = new();
     private int _next;
+    private int _nextPointer;
+    private bool _backDown;
 
     public ReplaySource(IReadOnlyList<ReplayEvent> events) => _events = events;
 
@@ -22,6 +30,29 @@ public sealed class ReplaySource : IControlSource
 
     /// <summary>Every frame up to and including <see cref="LastFrame"/> has been played.</summary>
     public bool IsFinished => Frame > LastFrame;
+
+    /// <summary>Where the replayed pointer is, in virtual-screen pixels (y down), as of the last <see cref="AdvancePointer"/>.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The replayed pointer is pressed, as of the last <see cref="AdvancePointer"/>.</summary>
+    public bool PointerDown { get; private set; }
+
+    /// <summary>Applies the pointer's changes of the frame about to be sampled (<see cref="Frame"/>).</summary>
+    public void AdvancePointer()
+    {
+        while (_nextPointer < _events.Count && _events[_nextPointer].Frame <= Frame)
+        {
+            ReplayEvent change = _events[_nextPointer++];
+            if (change.Control == ReplayControl.Pointer)
+            {
+                PointerPosition = new Vector2(change.Value, change.Y);
+            }
+            else if (change.Control == ReplayControl.Press)
+            {
+                PointerDown = change.Value > 0f;
+            }
+        }
+    }
 
     public void Sample(ref ControlSample sample)
     {
@@ -36,24 +67,29 @@ public sealed class ReplaySource : IControlSource
 
     private void Apply(ReplayEvent change)
     {
-        if (change.Button != ControlButtons.None)
+        switch (change.Control)
         {
-            if (change.Value > 0f)
-            {
+            case ReplayControl.Button when change.Value > 0f:
                 _state.Hold(change.Button);
-            }
-            else
-            {
+                break;
+            case ReplayControl.Button:
                 _state.Release(change.Button);
-            }
-        }
-        else if (change.Axis == Controls.Horizontal)
-        {
-            _state.Horizontal = change.Value;
-        }
-        else
-        {
-            _state.Vertical = change.Value;
+                break;
+            case ReplayControl.Axis when change.Axis == Controls.Horizontal:
+                _state.Horizontal = change.Value;
+                break;
+            case ReplayControl.Axis:
+                _state.Vertical = change.Value;
+                break;
+            case ReplayControl.Back:
+                // The back key acts as it goes down; holding it does nothing more.
+                if (change.Value > 0f && !_backDown)
+                {
+                    _state.PressBack();
+                }
+
+                _backDown = change.Value > 0f;
+                break;
         }
     }
 }

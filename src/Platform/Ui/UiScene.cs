@@ -27,6 +27,9 @@ public sealed class UiScene : IFrameSystem
     /// <summary>The pointer feed of this world's UI; the host fills it each frame.</summary>
     public UiInput Input { get; }
 
+    /// <summary>Enabled canvases, bottom first.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
     /// <summary>The world's UI scene, made and hooked into the frame on first use.</summary>
     public static UiScene Of(World world)
     {
@@ -66,10 +69,45 @@ public sealed class UiScene : IFrameSystem
         return null;
     }
 
+    /// <summary>
+    /// Adds to <paramref name="into"/> every button a press could click now: interactable, shown
+    /// on an enabled canvas, and the one a press at its middle would reach (nothing drawn over
+    /// it). Topmost canvas first; within a canvas in draw order.
+    /// </summary>
+    public void FindPressableButtons(List<UiButton> into)
+    {
+        for (int i = _canvases.Count - 1; i >= 0; i--)
+        {
+            CollectPressable(_canvases[i].Transform, into);
+        }
+    }
+
     void IFrameSystem.RunFrame(World world)
     {
         UpdateLayout();
         Input.Dispatch();
+    }
+
+    private void CollectPressable(Transform transform, List<UiButton> into)
+    {
+        if (!transform.Entity.ActiveSelf)
+        {
+            return;
+        }
+
+        if (transform.Entity.GetComponent<UiButton>() is { IsInteractable: true } button)
+        {
+            Entity? under = Raycast(button.RectTransform.CanvasRect.Center)?.Entity;
+            if (ReferenceEquals(UiElement.FindHandler<IPointerClickHandler>(under), button))
+            {
+                into.Add(button);
+            }
+        }
+
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            CollectPressable(transform.GetChild(i), into);
+        }
     }
 
     internal void AddCanvas(Canvas canvas)

@@ -2,8 +2,10 @@ using System.Numerics;
 using AuraClash.Game.Content;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
+using AuraClash.Game.Progress;
 using AuraClash.Game.Screens;
 using AuraClash.Game.Services.Ads;
+using AuraClash.Game.Stages;
 using AuraClash.Game.Tests.Content;
 using AuraClash.Game.Tests.Progress;
 using AuraClash.Platform.Core;
@@ -15,20 +17,20 @@ namespace AuraClash.Game.Tests.Screens;
 
 /// <summary>
 /// The whole game scene stepped headless at 1/60 s: it opens on the main menu, saves in a
-/// throw-away folder and plays scripted rewarded videos. Buttons are pressed with the pointer,
+/// throw-away folder and plays scripted rewarded videos (or, asked, the game's own sponsor reel). Buttons are pressed with the pointer,
 /// at the middle of their rectangle, as a player's finger would.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
     private readonly SaveFolder _folder = new();
 
-    public GameSession(int seed = 7, Action<PreferencesStore>? saved = null)
+    public GameSession(int seed = 7, Action<PreferencesStore>? saved = null, bool sponsorReel = false)
     {
         Host = new HeadlessHost(seed);
         Store = new PreferencesStore(_folder.Path, _ => { });
         saved?.Invoke(Store);
         Host.World.SetService(Store);
-        Scene = GameScene.Build(Host.World, new GameSceneOptions { DataDir = ContentFixture.ShippedDataDir, Videos = Videos });
+        Scene = GameScene.Build(Host.World, new GameSceneOptions { DataDir = ContentFixture.ShippedDataDir, Videos = sponsorReel ? null : Videos });
         Host.Step();
     }
 
@@ -79,12 +81,20 @@ internal sealed class GameSession : IDisposable
         Step();
     }
 
-    /// <summary>Starts the story match from the main menu's story button and plays on until the player is in.</summary>
+    /// <summary>Starts the story match from the main menu's story button and the map's first level, and plays on until the player is in.</summary>
     public void StartStoryMatch()
     {
-        Click(Ui.TabPage!, "ButtonStory");
+        OpenLevelMap();
+        Click(Ui.LevelPage!, "Level 1");
         Assert.True(Host.StepUntil(() => GameController.GameState == GameState.Playing && Hud.Entity.ActiveSelf, 180));
         Step(2); // the fighter's first frame, which readies it for its first life
+    }
+
+    /// <summary>The main menu's story button, then the map's items popping in.</summary>
+    public void OpenLevelMap()
+    {
+        Click(Ui.TabPage!, "ButtonStory");
+        StepSeconds(LevelPage.AppearSeconds + (LevelPage.AppearStagger * Ui.LevelPage!.Levels.Count) + 0.1f);
     }
 
     public void Dispose() => _folder.Dispose();

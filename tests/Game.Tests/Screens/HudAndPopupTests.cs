@@ -164,7 +164,7 @@ public class HudAndPopupTests
 
         game.Click(game.Popup, "ButtonMenu");
         Assert.Equal(GameState.None, GameController.GameState);
-        Assert.True(game.Ui.TabPage!.Entity.ActiveSelf && game.Ui.UIBackground!.ActiveSelf && game.Ui.ObjTotalCoinBar!.ActiveSelf);
+        Assert.True(game.Ui.LevelPage!.Entity.ActiveSelf && game.Ui.UIBackground!.ActiveSelf && game.Ui.ObjTotalCoinBar!.ActiveSelf);
         Assert.False(game.Hud.Entity.ActiveSelf);
     }
 
@@ -211,14 +211,69 @@ public class HudAndPopupTests
         WinWithCoins(game, 0);
         Assert.True(data.CharacterUnlock.Items[tied].IsOpen);
         Assert.Contains("\"IsOpen\":true", game.Store.GetString("CharacterUnlock"));
-        Assert.True(game.Ui.ThongBaoPage!.Entity.ActiveSelf);
+        Assert.True(game.Ui.PopupNotifyUnlockLevel!.Entity.ActiveSelf);
         Assert.True(ScreenFlags.Current[ScreenFlags.CharacterPage]);
 
-        game.Click(game.Ui.ThongBaoPage, "ButtonOk");
+        game.Click(game.Ui.PopupNotifyUnlockLevel, "ButtonGet");
         game.Click(game.Popup, "ButtonNext");
         Assert.Equal(1, LevelManager.Instance!.CurLevelIndex);
         Assert.True(game.Host.StepUntil(() => GameController.GameState == GameState.Playing, 120));
         Assert.False(game.Popup.Entity.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(6, true)]
+    public void A_won_boss_level_gives_its_boss_character_at_once_or_after_every_sixth_level_for_a_video(int levelNumber, bool byVideo)
+    {
+        using var game = new GameSession();
+        GameData data = GameData.Instance!;
+        string skin = LevelManager.Instance!.FindBossSkinName(levelNumber - 1);
+        int boss = data.CharacterInfors.FindIndex(c => c.SkinName == skin);
+        Assert.True(boss >= 0, $"the boss of level {levelNumber} ({skin}) is no character of the catalogue");
+        Assert.False(data.CharacterUnlock.Items[boss].IsOpen);
+        LevelManager.Instance.CurLevelIndex = levelNumber - 1;
+        game.Controller.StartGame();
+        Assert.True(game.Host.StepUntil(() => GameController.GameState == GameState.Playing, 180));
+
+        // The director's completion reaches the popup through the match's screens.
+        GameController.GameState = GameState.Complete;
+        game.World.GetService<IMatchScreens>()!.ShowComplete();
+        game.Step();
+
+        Assert.True(game.Popup.completeObj!.ActiveSelf);
+        Assert.Equal(boss, game.Popup.CharacterUnlockIndex);
+        Assert.Equal(byVideo, game.Popup._winGroup2!.ActiveSelf);
+        Assert.Equal(!byVideo, data.CharacterUnlock.Items[boss].IsOpen);
+
+        // Every character the win opened is announced, one popup after the other: the level's own, then its boss.
+        string[] tied = [.. data.CharacterInfors.Where(c => c.LevelUnlock == levelNumber && c.SkinName != skin).Select(c => c.Name)];
+        Assert.Equal([.. tied, .. byVideo ? Array.Empty<string>() : [data.CharacterInfors[boss].Name]], Announced(game));
+        if (byVideo)
+        {
+            Assert.False(game.Popup.buttonX2Gold!.ActiveSelf); // the offer replaces the coins
+            game.Click(game.Popup, "ButtonUnlockWinCharacter");
+            Assert.True(data.CharacterUnlock.Items[boss].IsOpen);
+            Assert.Equal([data.CharacterInfors[boss].Name], Announced(game));
+        }
+
+        var saved = new AuraClash.Platform.Preferences.PreferencesStore(Path.GetDirectoryName(game.Store.FilePath)!, _ => { });
+        Assert.Equal(data.CharacterUnlock.Items.Count(r => r.IsOpen), saved.GetString("CharacterUnlock").Split("\"IsOpen\":true").Length - 1);
+    }
+
+    // The names the unlock popup shows, closing it each time, until it stays closed.
+    private static List<string> Announced(GameSession game)
+    {
+        PopupNotifyUnlockLevel popup = game.Ui.PopupNotifyUnlockLevel!;
+        var names = new List<string>();
+        while (popup.Entity.ActiveSelf && names.Count < 5)
+        {
+            names.Add(popup.TxtContent!.Text[..^PopupNotifyUnlockLevel.UnlockedText.Length]);
+            game.Click(popup, "ButtonGet");
+            game.Step();
+        }
+
+        return names;
     }
 
     private static void KillPlayer(GameSession game)

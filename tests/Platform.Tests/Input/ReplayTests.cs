@@ -1,3 +1,4 @@
+using System.Numerics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Hosting;
 using AuraClash.Platform.Input;
@@ -17,6 +18,14 @@ public class ReplayTests
     [InlineData("1.5 Fire1 1", 1, "frame must be a whole number")]
     [InlineData("4 Fire1 1\n3 Fire1 0", 2, "frame 3 comes after frame 4")]
     [InlineData("0 Fire1 1 extra", 1, "expected '<frame> <control> <value>'")]
+    [InlineData("0 Pointer 640", 1, "expected '<frame> Pointer <x> <y>'")]
+    [InlineData("0 Pointer 1281 10", 1, "Pointer takes x from 0 to 1280 and y from 0 to 720, got '1281 10'")]
+    [InlineData("0 Pointer 10 -1", 1, "Pointer takes x from 0 to 1280")]
+    [InlineData("0 Pointer NaN 10", 1, "Pointer takes x from 0 to 1280")]
+    [InlineData("x Pointer 1 1", 1, "frame must be a whole number")]
+    [InlineData("0 Press 2", 1, "Press takes 1 (down) or 0 (up), got '2'")]
+    [InlineData("0 Back yes", 1, "Back takes 1 (down) or 0 (up)")]
+    [InlineData("0 Fire1 1 2", 1, "expected '<frame> <control> <value>'")]
     public void A_malformed_line_is_reported_with_its_number(string text, int line, string problem)
     {
         var error = Assert.Throws<ReplayFormatException>(() => ReplayReader.Parse(text, "walk.replay"));
@@ -102,6 +111,48 @@ public class ReplayTests
         }
 
         Assert.True(source.IsFinished);
+    }
+
+    [Fact]
+    public void The_pointer_and_the_back_key_replay_as_they_were_handed_out()
+    {
+        // Frame by frame: the pointer the host hands out (null: none down) and whether back goes down.
+        (Vector2? Pointer, bool Back)[] live =
+        [
+            (null, false), (new(100f, 200f), false), (new(100f, 200f), false), (new(130.5f, 190f), true),
+            (null, true), (null, true), (null, false), (new(1280f, 720f), false), (null, false),
+        ];
+        var host = new HeadlessHost(1);
+        var text = new StringWriter();
+        var recorder = new ReplayRecorder(text);
+        host.World.AddSystem(recorder);
+        foreach (var (pointer, back) in live)
+        {
+            recorder.NotePointer(pointer != null, pointer ?? new Vector2(5f, 5f));
+            if (back)
+            {
+                host.Input.PressBack();
+            }
+
+            host.Step();
+        }
+
+        recorder.Finish();
+
+        var world = new World(1);
+        var source = new ReplaySource(ReplayReader.Parse(text.ToString(), "live.replay"));
+        world.Controls.AddSource(source);
+        var replayed = new List<(Vector2? Pointer, bool Back)>();
+        for (int i = 0; i < live.Length; i++)
+        {
+            source.AdvancePointer();
+            world.Step(1f / 60f);
+            replayed.Add((source.PointerDown ? source.PointerPosition : null, world.Controls.BackPressed));
+        }
+
+        Assert.Equal(live, replayed);
+        Assert.Contains("1 Pointer 100 200\n1 Press 1\n", text.ToString().ReplaceLineEndings("\n"), StringComparison.Ordinal);
+        Assert.DoesNotContain("Pointer 5 5", text.ToString(), StringComparison.Ordinal);
     }
 
     /// <summary>Runs one frame per step through a recorder; answers the text and the controls seen each frame.</summary>

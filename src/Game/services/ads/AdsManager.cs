@@ -5,27 +5,16 @@ namespace AuraClash.Game.Services.Ads;
 /// <summary>
 /// Rewarded videos for the screens: a revive, doubled coins, a character. Callers ask
 /// <see cref="IsVideoAvaiable"/> first; <see cref="ShowVideo"/> then plays one video from the
-/// world's provider and calls back once with <see cref="AdsVideoEndError.None"/> when it was
-/// watched to its reward, <see cref="AdsVideoEndError.UserCancel"/> when it was closed early or
-/// none was ready. A video that fails to show calls nobody back. The result is settled when the
-/// video closes: a reward reported after that changes nothing. One caller waits at a time; a
-/// second video replaces the first one's caller.
+/// world's provider through the <see cref="AdsNetworkClient"/> and calls back once with
+/// <see cref="AdsVideoEndError.None"/> when it was watched to its reward,
+/// <see cref="AdsVideoEndError.UserCancel"/> when it was closed early or none was ready. A video
+/// that fails to show calls nobody back. Interstitials and banners are never shown.
 /// </summary>
 public sealed class AdsManager
 {
-    private readonly IRewardedVideoProvider _provider;
-    private readonly Action _onRewarded;
-    private readonly Action _onClosed;
-    private readonly Action _onFailed;
-    private Action<AdsVideoEndError>? _mOnAdsVideoEnd;
-    private bool _mHaveReward;
-
     public AdsManager(IRewardedVideoProvider provider)
     {
-        _provider = provider;
-        _onRewarded = () => _mHaveReward = true;
-        _onClosed = Closed;
-        _onFailed = () => _mOnAdsVideoEnd = null;
+        Client = new AdsNetworkClient(provider);
     }
 
     /// <summary>How a rewarded video ended for its caller.</summary>
@@ -41,29 +30,12 @@ public sealed class AdsManager
     /// <summary>The ads manager of the current world.</summary>
     public static AdsManager? Instance => World.Current?.GetService<AdsManager>();
 
-    public IRewardedVideoProvider Provider => _provider;
+    public AdsNetworkClient Client { get; }
 
-    public bool IsVideoAvaiable() => _provider.IsVideoReady;
+    public IRewardedVideoProvider Provider => Client.Provider;
+
+    public bool IsVideoAvaiable() => Client.IsVideoAvaiable();
 
     /// <summary>Plays a rewarded video; false (and <paramref name="callback"/> with UserCancel at once) when none is ready.</summary>
-    public bool ShowVideo(Action<AdsVideoEndError>? callback)
-    {
-        if (!_provider.IsVideoReady)
-        {
-            callback?.Invoke(AdsVideoEndError.UserCancel);
-            return false;
-        }
-
-        _mOnAdsVideoEnd = callback;
-        _mHaveReward = false;
-        _provider.Show(_onRewarded, _onClosed, _onFailed);
-        return true;
-    }
-
-    private void Closed()
-    {
-        Action<AdsVideoEndError>? waiting = _mOnAdsVideoEnd;
-        _mOnAdsVideoEnd = null;
-        waiting?.Invoke(_mHaveReward ? AdsVideoEndError.None : AdsVideoEndError.UserCancel);
-    }
+    public bool ShowVideo(Action<AdsVideoEndError>? callback) => Client.PlayRewardVideo(callback);
 }

@@ -19,6 +19,7 @@ public sealed class ScriptedVideoProvider : IRewardedVideoProvider
     private Action? _rewarded;
     private Action? _closed;
     private Action? _failed;
+    private Action? _clicked;
 
     public bool IsVideoReady { get; set; } = true;
 
@@ -33,21 +34,24 @@ public sealed class ScriptedVideoProvider : IRewardedVideoProvider
     /// <summary>A video is playing and waits for <see cref="Finish"/>.</summary>
     public bool IsPlaying => _closed != null;
 
-    public void Show(Action rewarded, Action closed, Action failed)
+    public void Show(Action rewarded, Action closed, Action failed, Action clicked)
     {
         Shown++;
-        (_rewarded, _closed, _failed) = (rewarded, closed, failed);
+        (_rewarded, _closed, _failed, _clicked) = (rewarded, closed, failed, clicked);
         if (!WaitForFinish)
         {
             Finish();
         }
     }
 
+    /// <summary>The player presses the playing video's call to action.</summary>
+    public void Click() => _clicked?.Invoke();
+
     /// <summary>Ends the playing video as <see cref="Outcome"/> says.</summary>
     public void Finish()
     {
         (Action? rewarded, Action? closed, Action? failed) = (_rewarded, _closed, _failed);
-        (_rewarded, _closed, _failed) = (null, null, null);
+        (_rewarded, _closed, _failed, _clicked) = (null, null, null, null);
         switch (Outcome)
         {
             case ScriptedVideoOutcome.Watched:
