@@ -117,8 +117,8 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         }
         else if (_session.UsesLiveControls)
         {
-            _world.Controls.AddSource(new KeyboardControls());
-            _world.Controls.AddSource(new GamepadControls());
+            _world.Controls.AddSource(new KeyboardControls(_world));
+            _world.Controls.AddSource(new GamepadControls(_world));
         }
     }
 
