@@ -21,6 +21,8 @@ public static class Program
                 return MatchBench.Run(args.Length > 1 && int.TryParse(args[1], out int enemies) && enemies > 0 ? enemies : null);
             case "render-list":
                 return RenderListBench.Run();
+            case "campaign":
+                return CampaignBench.Run();
             default:
                 Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton [--shipped [DIR]]|trees|match [N]|render-list>");
                 return 2;
