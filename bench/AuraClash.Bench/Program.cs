@@ -24,6 +24,8 @@ public static class Program
                 return FightBench.Run(args.Length > 1 && int.TryParse(args[1], out int rounds) && rounds > 0 ? rounds : 10);
             case "render-list":
                 return RenderListBench.Run();
+            case "campaign":
+                return CampaignBench.Run();
             default:
                 Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton [--shipped [DIR]]|trees|match [N]|fight [ROUNDS]|render-list>");
                 return 2;

@@ -40,6 +40,9 @@ public sealed record HostOptions
     /// <summary>In the sandbox, fight as the catalogue character of this index (from 0).</summary>
     public int? Character { get; init; }
 
+    /// <summary>The stage the sandbox is fought on (an index of data/stages.json, from 0).</summary>
+    public int Stage { get; init; }
+
     /// <summary>Run the character gallery, starting at this page (from 0).</summary>
     public bool Gallery { get; init; }
 
@@ -66,8 +69,14 @@ public sealed record HostOptions
     /// <summary>Write what the run left on screen to this file (JSON) when it ends.</summary>
     public string? ReportPath { get; init; }
 
-    /// <summary>Recorded and replayed runs step exactly 1/60 s a frame, so they repeat frame for frame.</summary>
-    public bool FixedStep => RecordPath != null || ReplayPath != null;
+    /// <summary>The bot plays the player's fighter (through the controls); no keyboard, pad or on-screen controls.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>No frame pacing and no vsync: frames as fast as the machine makes them (a fixed-step run then outruns the clock).</summary>
+    public bool Fast { get; init; }
+
+    /// <summary>Recorded, replayed and bot-played runs step exactly 1/60 s a frame, so they repeat frame for frame.</summary>
+    public bool FixedStep => RecordPath != null || ReplayPath != null || Autoplay;
 }
 
 /// <summary>
@@ -90,12 +99,15 @@ public static class CommandLine
           --max-fps N           run at most N frames per second
           --sandbox             the fighting sandbox (the default): walk, punch (J), dash (K), skill (L; with space held: ultimate)
           --character N         the sandbox, fighting as catalogue character N (from 0)
+          --stage N             the sandbox, fought on stage N (from 0; 0 is the rooftop)
           --gallery             the character gallery: fighters playing their moves, left/right turn pages
           --gallery-page N      the gallery, opened at page N (from 0)
           --level N             play story level N (from 0) at once with the saved story character; ends when it is over
           --tournament          play the current tournament round at once (a new bracket when none runs); ends when it is over
           --check-data [DIR]    check the content of DIR (default: the shipped data) and exit
           --stats               print what the analytics of the data folder recorded (matches, levels, revives, videos, plays) and exit
+          --autoplay            the bot plays the player's fighter (the sandbox, or with --level N or --tournament that match) through the controls a person uses; steps 1/60 s, seed 1 unless --seed
+          --fast                no frame pacing, no vsync: as fast as the machine allows (a run of fixed steps outruns the clock)
           --record FILE         write the controls of this run to a replay file (steps 1/60 s; seed 1 unless --seed)
           --replay FILE         play the controls back from a replay file and quit after its last frame (steps 1/60 s; seed 1 unless --seed)
           --report FILE         write what the run left on screen (JSON) when it ends
@@ -140,6 +152,14 @@ public static class CommandLine
                     : (null, true, $"{name} needs a whole number, got {Quote(value)}");
             case "--gallery":
                 return (o with { Gallery = true }, false, null);
+            case "--autoplay":
+                return (o with { Autoplay = true, Sandbox = true }, false, null);
+            case "--fast":
+                return (o with { Fast = true, VSync = false }, false, null);
+            case "--stage":
+                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int stage)
+                    ? (o with { Sandbox = true, Stage = stage }, true, null)
+                    : (null, true, $"{name} needs a stage number from 0, got {Quote(value)}");
             case "--gallery-page":
                 return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int page)
                     ? (o with { Gallery = true, GalleryPage = page }, true, null)

@@ -19,11 +19,13 @@ internal sealed class FramePacer
     public const int FixedStepFrameRate = 60;
 
     /// <summary>
-    /// The rate to pace a frame at: a fixed-step run's; else <c>--max-fps</c> when given; else, with
-    /// vsync off, none (the player asked for every frame the machine can make); else what the scene asks.
+    /// The rate to pace a frame at: none for <c>--fast</c>; a fixed-step run's; else <c>--max-fps</c> when
+    /// given; else, with vsync off, none (the player asked for every frame the machine can make); else
+    /// what the scene asks.
     /// </summary>
     public static int TargetFor(HostOptions options, int sceneFrameRate) =>
-        options.FixedStep ? FixedStepFrameRate
+        options.Fast ? Unlimited
+        : options.FixedStep ? FixedStepFrameRate
         : options.MaxFrameRate > 0 ? options.MaxFrameRate
         : options.VSync == false ? Unlimited
         : sceneFrameRate;

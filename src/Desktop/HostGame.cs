@@ -3,6 +3,7 @@ using AuraClash.Desktop.Audio;
 using AuraClash.Desktop.Haptics;
 using AuraClash.Desktop.Input;
 using AuraClash.Desktop.Rendering;
+using AuraClash.Game.Autoplay;
 using AuraClash.Game.Match;
 using AuraClash.Game.Services;
 using AuraClash.Game.Services.Analytics;
@@ -21,14 +22,15 @@ namespace AuraClash.Desktop;
 /// The window and its loop. Made before the window shows: the world with its seed, log,
 /// preferences, audio, haptics and text measure, and the replay session (<c>--record</c>,
 /// <c>--replay</c>), so a bad replay or an unwritable recording stops the run before it starts;
-/// keyboard and gamepad sources are added unless a replay supplies the controls.
+/// keyboard and gamepad sources are added unless a replay or the bot (<c>--autoplay</c>) supplies the controls.
 ///
 /// Then the loading screen shows while the scene builds itself on a loading thread
 /// (<see cref="SceneLoader"/>); once built, its sounds and the glyphs of the typeface are made
 /// ready on the device, the window takes the saved display settings (full screen, vsync; again
 /// whenever the settings screen changes them, see <see cref="WindowDisplay"/>), and the game's
 /// frames begin. Every game frame, with a variable time step
-/// (exactly 1/60 s, paced at 60 frames a second, while recording or replaying): window keys
+/// (exactly 1/60 s, paced at 60 frames a second, while recording, replaying or played by the bot;
+/// unpaced with <c>--fast</c>): window keys
 /// (F11 or Alt+Enter toggle full screen, saved as the setting), pointers (the mouse and touches, or in a replay the
 /// file's pointer alone; noted for a recording) to the scene and then shared between the
 /// world's UI and the scene's on-screen controls, one world step; then the render list is built and drawn letterboxed and the
@@ -109,10 +111,14 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _loader = new SceneLoader(scene, _world, options, () => OpenServices(dataFolder, log));
         Deactivated += (_, _) => PauseNotice(true);
         Activated += (_, _) => PauseNotice(false);
-        if (_session.UsesLiveControls)
+        if (options.Autoplay)
         {
-            _world.Controls.AddSource(new KeyboardControls());
-            _world.Controls.AddSource(new GamepadControls());
+            AutoPlayer.Attach(_world);
+        }
+        else if (_session.UsesLiveControls)
+        {
+            _world.Controls.AddSource(new KeyboardControls(_world));
+            _world.Controls.AddSource(new GamepadControls(_world));
         }
     }
 

@@ -58,7 +58,7 @@ public static class Program
             return Fail(matchProblem);
         }
 
-        bool live = options.ReplayPath == null;
+        bool live = options.ReplayPath == null && !options.Autoplay;
         IHostScene scene = options.Gallery ? new GalleryHostScene()
             : match != null || options.Sandbox ? new SandboxHostScene(liveControls: live, match)
             : new GameHostScene();

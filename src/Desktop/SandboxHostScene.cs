@@ -47,6 +47,7 @@ public sealed class SandboxHostScene(bool liveControls = true, MatchStart? match
             DataDir = dataDir,
             Sounds = sounds,
             PlayerCharacter = options.Character,
+            Stage = options.Stage,
             Match = match == null ? null : match with { EndsRun = true },
         });
         if (liveControls)

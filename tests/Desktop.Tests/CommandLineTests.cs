@@ -14,6 +14,8 @@ public class CommandLineTests
         { ["--stats", "--data-dir", "/tmp/saves"], o => o.Stats && o.DataDirectory == "/tmp/saves" },
         { ["--sandbox", "--replay", "walk.replay", "--report", "out.json"], o => o.Sandbox && o.ReplayPath == "walk.replay" && o.ReportPath == "out.json" && o.FixedStep },
         { ["--record", "run.replay"], o => o.RecordPath == "run.replay" && o.ReplayPath == null && o.FixedStep },
+        { ["--autoplay", "--stage", "3"], o => o.Autoplay && o.FixedStep && o.Stage == 3 && o.Sandbox && o.VSync == null },
+        { ["--fast"], o => o.Fast && o.VSync == false && !o.FixedStep },
         { ["--level", "0"], o => o.Level == 0 && !o.Tournament },
         { ["--tournament", "--level", "12"], o => o.Level == 12 && !o.Tournament },
         { ["--level", "3", "--tournament"], o => o.Level == null && o.Tournament },
@@ -43,6 +45,7 @@ public class CommandLineTests
     [InlineData(new[] { "--character", "-1" }, "--character needs a whole number, got '-1'")]
     [InlineData(new[] { "--max-fps", "0" }, "--max-fps needs a positive whole number, got '0'")]
     [InlineData(new[] { "--bench-sprites", "500" }, "unknown option '--bench-sprites'")]
+    [InlineData(new[] { "--stage", "-1" }, "--stage needs a stage number from 0, got '-1'")]
     [InlineData(new[] { "--level" }, "--level needs a level number from 0, got nothing")]
     [InlineData(new[] { "--level", "-1" }, "--level needs a level number from 0, got '-1'")]
     public void Rejects_bad_command_lines_naming_the_problem(string[] args, string message)
@@ -60,6 +63,9 @@ public class CommandLineTests
     [InlineData(new[] { "--vsync", "off", "--max-fps", "90" }, 90)]
     [InlineData(new[] { "--max-fps", "30" }, 30)]
     [InlineData(new[] { "--vsync", "off", "--replay", "a.replay" }, FramePacer.FixedStepFrameRate)]
+    [InlineData(new[] { "--autoplay" }, FramePacer.FixedStepFrameRate)]
+    [InlineData(new[] { "--replay", "a.replay", "--fast" }, FramePacer.Unlimited)]
+    [InlineData(new[] { "--fast", "--max-fps", "30" }, FramePacer.Unlimited)]
     public void Every_scene_is_paced_as_the_frame_rate_options_say(string[] args, int expected)
     {
         HostOptions options = CommandLine.Parse(args).Options!;

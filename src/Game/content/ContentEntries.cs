@@ -13,6 +13,7 @@ public static class ContentEntries
     public const string UltimatesFile = "ultimates.json";
     public const string EnemyLevelsFile = "enemy-levels.json";
     public const string TournamentFile = "tournament.json";
+    public const string StagesFile = "stages.json";
     public const string LevelsFile = "levels.json";
 
     public static string Character(int index, string? name) =>
@@ -30,6 +31,9 @@ public static class ContentEntries
     /// <summary>Rows are indexed by the bracket's current round, 0 for round 1.</summary>
     public static string TournamentRound(int index) => $"round {index + 1}";
 
+    public static string Stage(int index, string? name) =>
+        string.IsNullOrEmpty(name) ? $"stage {index}" : $"stage {index} \"{name}\"";
+
     /// <summary>An element of a list field inside an entry, e.g. "attack 3" or "aura effect 0".</summary>
     public static string ListItem(string listField, int index) => listField switch
     {
@@ -37,6 +41,9 @@ public static class ContentEntries
         nameof(UltimateDataItem.PrepareEffects) => $"prepare effect {index}",
         nameof(UltimateDataItem.AuraEffects) => $"aura effect {index}",
         nameof(UltimateDataItem.Projectiles) => $"projectile {index}",
+        nameof(BackgroundInfor.Items) => $"item {index}",
+        nameof(BackgroundInfor.LoopItems) => $"long item {index}",
+        nameof(BackgroundItemInfor.Childs) => $"child {index}",
         nameof(LevelInfor.Waves) => $"wave {index + 1}",
         nameof(WaveInfor.Enemies) => $"enemy {index + 1}",
         _ => $"{listField}[{index}]",

@@ -8,8 +8,9 @@ namespace AuraClash.Game.Content;
 /// <summary>
 /// Reads the authored data files of a data folder into <see cref="GameContent"/>:
 /// characters.json {"Items":[CharacterInfor…]}, ultimates.json {"Ultimates":[UltimateDataItem…]},
-/// enemy-levels.json {"Items":[EnemyLevel…]}, tournament.json {"Rows":[TournamentRownData…]} and
-/// levels.json {"Levels":[LevelInfor…]} (each level a background index and its waves of enemy entries).
+/// enemy-levels.json {"Items":[EnemyLevel…]}, tournament.json {"Rows":[TournamentRownData…]},
+/// levels.json {"Levels":[LevelInfor…]} (each level a background index and its waves of enemy entries)
+/// and stages.json {"Items":[BackgroundInfor…]} (vectors as {"X":…,"Y":…,"Z":…}, missing parts 0).
 /// Keys are the records' field names, case-sensitive; enums are whole numbers.
 ///
 /// Loading never throws on bad data. A missing file, malformed JSON, an unknown or repeated
@@ -40,6 +41,8 @@ public static class ContentLoader
             },
             Levels = ContentListFile.Read<LevelInfor>(dataDir, ContentEntries.LevelsFile, "Levels",
                 (i, _) => ContentEntries.Level(i), problems),
+            Backgrounds = ContentListFile.Read<BackgroundInfor>(dataDir, ContentEntries.StagesFile, "Items",
+                (i, e) => ContentEntries.Stage(i, DataFile.TextField(e, nameof(BackgroundInfor.Name))), problems),
         };
         return (content, problems);
     }

@@ -65,6 +65,7 @@ public sealed class ContentSet
     private static IEnumerable<string> NamedFiles =>
     [
         ContentEntries.CharactersFile, ContentEntries.UltimatesFile, ContentEntries.EnemyLevelsFile, ContentEntries.TournamentFile, ContentEntries.LevelsFile,
+        ContentEntries.StagesFile,
         SkinCatalogue.File, SoundDataReader.FileName, .. FighterBuild.All.Select(FighterSkeletons.DataPath),
     ];
 

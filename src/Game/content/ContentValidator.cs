@@ -22,7 +22,8 @@ public static class ContentValidator
         CatalogueRules.Check(content.Characters, animationNamesBySkeleton, skinNames, problems);
         UltimateRules.Check(content.UltimateData.Ultimates, animationNamesBySkeleton, templateNames, problems);
         TimingRules.Check(content.EnemyLevels, content.TournamentData.Rows, problems);
-        LevelRules.Check(content.Levels, content.Characters, content.UltimateData.Ultimates, problems);
+        LevelRules.Check(content.Levels, content.Characters, content.UltimateData.Ultimates, content.Backgrounds.Count, problems);
+        StageRules.Check(content.Backgrounds, Art.StageArt.Names, problems);
         return problems;
     }
 

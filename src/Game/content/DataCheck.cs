@@ -27,7 +27,7 @@ public static class DataCheck
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"characters: {catalogue.Characters.Count}, skeleton sets: {content.SkeletonSets.Length}, animations: {content.SkeletonSets.Sum(s => s!.Animations.Count)}, " +
             $"skins: {content.Looks.Count}, ultimates: {catalogue.UltimateData.Ultimates.Count}, enemy rows: {catalogue.EnemyLevels.Count}, " +
-            $"tournament rounds: {catalogue.TournamentData.Rows.Count}, levels: {catalogue.Levels.Count}, sounds: {content.Sounds.Sounds.Count + content.Sounds.Music.Count}, " +
+            $"tournament rounds: {catalogue.TournamentData.Rows.Count}, levels: {catalogue.Levels.Count}, stages: {catalogue.Backgrounds.Count}, sounds: {content.Sounds.Sounds.Count + content.Sounds.Music.Count}, " +
             $"behaviour trees: {content.Trees.Count}"));
         return 0;
     }

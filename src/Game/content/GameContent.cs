@@ -8,7 +8,8 @@ namespace AuraClash.Game.Content;
 /// <summary>
 /// The authored game data read from data/: the character catalogue (list index = character
 /// index), the ultimate definitions, the enemy timing rows (indexed by <see cref="EType"/>),
-/// the tournament difficulty rows (indexed by round) and the story levels (indexed by level).
+/// the tournament difficulty rows (indexed by round), the story levels (indexed by level) and the
+/// stage descriptions (indexed by a level's background index).
 /// </summary>
 public sealed class GameContent
 {
@@ -20,6 +21,7 @@ public sealed class GameContent
     public List<EnemyLevel> EnemyLevels = [];
     public TournamentData TournamentData = new();
     public List<LevelInfor> Levels = [];
+    public List<BackgroundInfor> Backgrounds = [];
 
     /// <summary>
     /// Gives a catalogue that lost every character (a missing or damaged characters.json) one

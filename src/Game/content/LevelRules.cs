@@ -18,7 +18,7 @@ internal static class LevelRules
     private const string File = ContentEntries.LevelsFile;
 
     public static void Check(List<LevelInfor> levels, List<CharacterInfor> characters, List<UltimateDataItem> ultimates,
-        List<ContentProblem> problems)
+        int stageCount, List<ContentProblem> problems)
     {
         if (levels.Count == 0)
         {
@@ -30,7 +30,7 @@ internal static class LevelRules
         {
             string entry = ContentEntries.Level(i);
             void Report(string message) => problems.Add(new ContentProblem(File, entry, message));
-            CheckLevel(levels[i], i, characters, described, Report);
+            CheckLevel(levels[i], i, characters, described, stageCount, Report);
         }
 
         for (int i = 0; i < characters.Count; i++)
@@ -45,11 +45,11 @@ internal static class LevelRules
     }
 
     private static void CheckLevel(LevelInfor level, int index, List<CharacterInfor> characters, HashSet<EUltimate> described,
-        Action<string> report)
+        int stageCount, Action<string> report)
     {
-        if (level.BackgroundIndex < 0 || level.BackgroundIndex >= StageBackgrounds.Count)
+        if (level.BackgroundIndex < 0 || level.BackgroundIndex >= stageCount)
         {
-            report($"background index {level.BackgroundIndex} out of range (0 to {StageBackgrounds.Count - 1})");
+            report($"background index {level.BackgroundIndex} out of range (0 to {stageCount - 1}, the stages of {ContentEntries.StagesFile})");
         }
 
         List<WaveInfor> waves = level.Waves ?? [];

@@ -58,6 +58,9 @@ public sealed record SandboxOptions
 
     /// <summary>The catalogue character the player fights as (its index); none keeps the saved story character.</summary>
     public int? PlayerCharacter { get; init; }
+
+    /// <summary>The stage the sandbox is fought on: an index of data/stages.json (0, the rooftop, by default); a campaign match fights on its level's.</summary>
+    public int Stage { get; init; }
 }
 
 /// <summary>
@@ -104,9 +107,10 @@ public sealed class SandboxScene
     private readonly IReadOnlyList<Vector3> _enemyPositions;
     private readonly MatchStart? _match;
     private readonly CharacterInfor? _playerCharacter;
+    private readonly int _stage;
 
     private SandboxScene(World world, GameController controller, PlayerController player, GameContent content, EntityTemplate enemyTemplate,
-        IReadOnlyList<Vector3> enemyPositions, MatchStart? match, CharacterInfor? playerCharacter)
+        IReadOnlyList<Vector3> enemyPositions, MatchStart? match, CharacterInfor? playerCharacter, int stage)
     {
         _match = match;
         World = world;
@@ -116,6 +120,7 @@ public sealed class SandboxScene
         _enemyTemplate = enemyTemplate;
         _enemyPositions = enemyPositions;
         _playerCharacter = playerCharacter;
+        _stage = stage;
     }
 
     public World World { get; }
@@ -175,9 +180,7 @@ public sealed class SandboxScene
         edges.LeftBoundary = -StageHalfWidth;
         edges.RightBoundary = StageHalfWidth;
         CameraRig rig = cameraEntity.AddComponent<CameraRig>();
-        var stages = new StageBackgrounds(world, TopY, BottomY);
-        stages.Adopt(SandboxStage.Build(world, TopY, BottomY), 0);
-        world.SetService<IStageBackgrounds>(stages);
+        StageRig.Build(world, content.Backgrounds, world.GetService<ArtLibrary>()!.Find);
         foreach (Vector3 spot in CrateSpots)
         {
             Entity crate = PropTemplates.Crate.Instantiate(world);
@@ -229,12 +232,13 @@ public sealed class SandboxScene
             : FighterTemplates.EnemyDrivenBy(GameTasks.LoadTree(options.DataDir, options.EnemyTree));
         world.CreateEntity("OverheadBars").AddComponent<OverheadBarLayout>();
         return new SandboxScene(world, controller, player, content, enemyTemplate, options.EnemyPositions, options.Match,
-            ChosenCharacter(world, content, options.PlayerCharacter));
+            ChosenCharacter(world, content, options.PlayerCharacter), options.Stage);
     }
 
     /// <summary>
     /// Starts the match: the player placed and dressed, then the campaign's match on the saved
-    /// progress, or the sandbox's enemies brought in as one wave.
+    /// progress (on its level's stage), or the sandbox's enemies brought in as one wave on the
+    /// sandbox's stage.
     /// </summary>
     public void StartMatch()
     {
@@ -244,6 +248,7 @@ public sealed class SandboxScene
         }
         else
         {
+            World.GetService<IStageBackgrounds>()?.Build(_stage);
             Controller.StartGame();
         }
 

@@ -176,13 +176,14 @@ public sealed partial class GameController : Component
         }
     }
 
-    /// <summary>Ends the match: the player off, every enemy and effect back in its pool, the stage cleared.</summary>
+    /// <summary>Ends the match: the player off, every enemy, effect and stage object back in its pool, the level director cleared.</summary>
     public void StopGame()
     {
         Player?.Entity.SetActive(false);
         Screens?.HideControls();
         World.Pools[PoolNames.ObjPool]?.DespawnAll();
         World.Pools[PoolNames.EffectPool]?.DespawnAll();
+        World.Pools[BackgroundPool.PoolName]?.DespawnAll();
         Level?.ClearLevel();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using AuraClash.Platform.Animation;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Tweens;
+using AuraClash.Platform.Ui;
 
 namespace AuraClash.Game.Screens;
 
@@ -16,6 +17,11 @@ public sealed class LoadingPageWithCharacter : Component
 
     public UiSkeletonView? CharacterView1;
     public UiSkeletonView? CharacterView2;
+
+    /// <summary>The fighters' names and the round, filled in by the bracket before it shows the screen.</summary>
+    public UiLabel? TxtName1;
+    public UiLabel? TxtName2;
+    public UiLabel? TxtRound;
 
     private Action? _action;
     private Action? _finish;
@@ -51,6 +57,9 @@ public sealed class LoadingPageWithCharacter : Component
         page.CharacterView1 = FighterFigure.Make(kit.World, "CharacterView1", root.Transform, new Vector2(-330f, -200f), 130f);
         page.CharacterView2 = FighterFigure.Make(kit.World, "CharacterView2", root.Transform, new Vector2(330f, -200f), 130f, faceLeft: true);
         kit.Label("Versus", root.Transform, "VS", new Vector2(0f, 0f), new Vector2(300f, 140f), 130f, UiKit.Gold);
+        page.TxtName1 = kit.Label("TxtName1", root.Transform, string.Empty, new Vector2(-330f, -250f), new Vector2(420f, 56f), 44f, UiKit.Cream);
+        page.TxtName2 = kit.Label("TxtName2", root.Transform, string.Empty, new Vector2(330f, -250f), new Vector2(420f, 56f), 44f, UiKit.Cream);
+        page.TxtRound = kit.Label("TxtRound", root.Transform, string.Empty, new Vector2(0f, 270f), new Vector2(600f, 70f), 54f, UiKit.Gold);
         return page;
     }
 

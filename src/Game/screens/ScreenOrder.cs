@@ -13,4 +13,5 @@ public static class ScreenOrder
     public const int Loading = 60;
     public const int Reel = 65;
     public const int Notices = 70;
+    public const int Debug = 90;
 }

@@ -61,7 +61,8 @@ public sealed class ScreenReport(World world) : IRunReportSection
             return false;
         }
 
-        if (transform.Entity.GetComponent<UiGraphic>() is { IsActiveAndEnabled: true })
+        // A clear graphic (a touch area, a swipe strip) catches the pointer but shows nothing.
+        if (transform.Entity.GetComponent<UiGraphic>() is { IsActiveAndEnabled: true, Color.A: > 0f })
         {
             return true;
         }

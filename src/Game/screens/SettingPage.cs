@@ -24,6 +24,13 @@ public sealed class SettingPage : PageBase
 
     public override void ButtonBackClick() => Hide();
 
+    /// <summary>The controls screen takes the settings' place; its back brings them again.</summary>
+    public void ButtonControlsClick()
+    {
+        Hide();
+        UiManager.Instance?.ControlsPage?.Show();
+    }
+
     public void ButtonFullScreenClick()
     {
         DisplaySettings display = DisplaySettings.Of(World);
@@ -64,6 +71,7 @@ public sealed class SettingPage : PageBase
         kit.Image("Ribbon", t, "Ribbon", new Vector2(0f, 318f), new Vector2(440f, 84f)).RaycastTarget = false;
         kit.Label("Title", t, "SETTINGS", new Vector2(0f, 322f), new Vector2(400f, 56f), 40f, UiKit.Cream);
         kit.Button(BackButtonName, t, "Round", null, new Vector2(405f, 300f), new Vector2(76f, 76f), null, "Close");
+        kit.Button("ButtonControls", t, "Green", "CONTROLS", new Vector2(-330f, 296f), new Vector2(190f, 56f), page.ButtonControlsClick);
 
         Toggle(kit, t, "ButtonSoundEffects", "SOUND", -220f, "Sound", isEffects: true);
         Toggle(kit, t, "ButtonMusic", "MUSIC", 0f, "Music", isEffects: false);

@@ -89,6 +89,15 @@ public sealed class UiKit
     public UiImage Panel(string name, Transform parent, Vector2 position, Vector2 size, bool light = false, Vector2? anchor = null) =>
         Image(name, parent, light ? "Panel_Light" : "Panel", position, size, anchor: anchor);
 
+    /// <summary>Moves a built element sideways to <paramref name="x"/> from its anchor, keeping its height.</summary>
+    public static void PlaceAtX(Entity? element, float x)
+    {
+        if (element?.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
+        }
+    }
+
     /// <summary>The rectangle of a built element (also before it has woken under an inactive screen).</summary>
     public static RectTransform RectOf(Component element) => element.Entity.GetComponent<RectTransform>()!;
 

@@ -6,6 +6,7 @@ using AuraClash.Game.Services.Analytics;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
 using AuraClash.Platform.Routines;
+using AuraClash.Platform.Ui;
 
 namespace AuraClash.Game.Screens;
 
@@ -28,7 +29,11 @@ public sealed class UiManager : Component
     public GamePage? GamePage;
     public PopupPage? PopupPage;
     public TabPage? TabPage;
+    public CharacterPage? CharacterPage;
+    public TournamentPage? TournamentPage;
+    public SelectCharacterPage? SelectCharacterPage;
     public SettingPage? SettingPage;
+    public ControlsPage? ControlsPage;
     public LoadingPage? LoadingPage;
     public LoadingPageWithCharacter? LoadingPageWithCharacter;
     public Entity? UIBackground;
@@ -40,6 +45,8 @@ public sealed class UiManager : Component
     public SponsorReel? SponsorReel;
     public LevelPage? LevelPage;
     public PopupNotifyUnlockLevel? PopupNotifyUnlockLevel;
+    public DailyRewardPage? DailyRewardPage;
+    public DebugPage? DebugPage;
 
     private readonly WaitForSeconds _dailyCheckWait = new(DailyCheckDelay);
 
@@ -83,18 +90,47 @@ public sealed class UiManager : Component
         UIBackground?.SetActive(true);
     }
 
-    /// <summary>The fighters' roster; until it is built, a notice says it is coming. Answers whether it opened.</summary>
+    /// <summary>The fighters' roster. Answers whether it opened.</summary>
     public bool ShowRoster()
     {
-        NotifyManager?.ShowComingSoon();
-        return false;
+        CharacterPage?.Show();
+        return CharacterPage != null;
     }
 
-    /// <summary>The tournament; until its screens are built, a notice says it is coming. Answers whether it opened.</summary>
+    /// <summary>
+    /// The tournament: the bracket once the user has joined it, else the character choice. After
+    /// a tournament match the result is on the bracket already; the match left on screen is
+    /// stopped and the menus come back. Answers whether a screen opened.
+    /// </summary>
     public bool ShowTournament()
     {
-        NotifyManager?.ShowComingSoon();
-        return false;
+        if (World.GetService<GameController>() is not { } controller || TournamentPage == null || SelectCharacterPage == null)
+        {
+            return false;
+        }
+
+        if (GamePage?.Entity.ActiveSelf == true)
+        {
+            // The match's result is already on the bracket, which is drawn again.
+            TournamentPage.IsNeedUpdate = true;
+            controller.StopGame();
+            GamePage.Hide();
+            ShowMenuBackground();
+            Time.TimeScale = 1f;
+            GameController.GameState = GameState.None;
+        }
+
+        controller.GameMode = GameMode.Tournament;
+        if (World.GetService<Progress.GameData>()?.TournamentUnlock.IsStarted == true)
+        {
+            TournamentPage.Show();
+        }
+        else
+        {
+            SelectCharacterPage.Show();
+        }
+
+        return true;
     }
 
     protected override void Awake()
@@ -108,11 +144,17 @@ public sealed class UiManager : Component
     protected override void Start()
     {
         ControlGroup?.Entity.SetActive(true);
+        DailyRewardPage?.Entity.SetActive(false);
+        DebugPage?.Entity.SetActive(DebugPage.IsDebug);
         UIBackground?.SetActive(true);
         TabPage?.Entity.SetActive(true);
         GamePage?.Entity.SetActive(false);
         PopupPage?.Entity.SetActive(false);
         SettingPage?.Entity.SetActive(false);
+        ControlsPage?.Entity.SetActive(false);
+        CharacterPage?.Entity.SetActive(false);
+        TournamentPage?.Entity.SetActive(false);
+        SelectCharacterPage?.Entity.SetActive(false);
         ObjTotalCoinBar?.SetActive(true);
         LoadingPage?.Entity.SetActive(false);
         LoadingPageWithCharacter?.Entity.SetActive(false);
@@ -133,15 +175,22 @@ public sealed class UiManager : Component
         GamePage = GamePage.Build(kit);
         TabPage = TabPage.Build(kit);
         LevelPage = LevelPage.Build(kit);
+        CharacterPage = CharacterPage.Build(kit);
+        TournamentPage = TournamentPage.Build(kit);
+        SelectCharacterPage = SelectCharacterPage.Build(kit);
         ObjTotalCoinBar = BuildCoinBar(kit);
         SettingPage = SettingPage.Build(kit, this);
+        ControlsPage = ControlsPage.Build(kit);
         PopupPage = PopupPage.Build(kit);
         ThongBaoPage = ThongBaoPage.Build(kit);
+        DailyRewardPage = DailyRewardPage.Build(kit);
         LoadingPage = LoadingPage.Build(kit);
         LoadingPageWithCharacter = LoadingPageWithCharacter.Build(kit);
         NotifyManager = NotifyManager.Build(kit);
         PopupNotifyUnlockLevel = PopupNotifyUnlockLevel.Build(kit);
         SponsorReel = SponsorReel.Build(kit);
+        DebugPage = DebugPage.Build(kit);
+        ActiveDebug.Build(kit);
     }
 
     private static Entity BuildBackground(UiKit kit)
@@ -156,13 +205,15 @@ public sealed class UiManager : Component
     {
         Entity root = kit.Canvas(nameof(ObjTotalCoinBar), ScreenOrder.CoinBar);
         TotalCoinBar.Build(kit, root.Transform);
+        UiButton free = kit.Button("ButtonFreeVoSo", root.Transform, "Green", "FREE", new Vector2(-335f, -46f), new Vector2(130f, 56f), null, "Video", UiKit.TopRight);
+        free.Entity.AddComponent<ButtonFreeVoSo>();
         return root;
     }
 
-    // The play count now; the daily reward check joins it with the daily reward popup.
     private IEnumerator DelayCheckDailyReward()
     {
         yield return _dailyCheckWait;
         TrackingManager.Of(World)?.TrackingTimesPlaying();
+        DailyRewardPage?.CheckDailyBonus();
     }
 }

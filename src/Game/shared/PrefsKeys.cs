@@ -36,6 +36,9 @@ public static class PrefsKeys
     public static readonly BoolKey FullScreen = new("FullScreen", false);
     public static readonly BoolKey VSync = new("VSync", true);
 
+    // The keys and pad buttons of each control, as one JSON list.
+    public static readonly StringKey ControlBindings = new("ControlBindings", string.Empty);
+
     // Daily reward cycle.
     public static readonly IntKey CurDailyReward = new("CurDailyReward", 0);
     public static readonly DateKey DLCurDay = new("DLCurDay", AbsentIsToday: false);

@@ -25,6 +25,9 @@ public sealed class Controls
     /// <summary>The back key (Escape on a keyboard) went down this frame.</summary>
     public bool BackPressed { get; private set; }
 
+    /// <summary>The raw keys and pad buttons of this frame, filled by the sources that have them.</summary>
+    public KeyPresses Keys { get; } = new();
+
     public void AddSource(IControlSource source) => _sources.Add(source);
 
     public void RemoveSource(IControlSource source) => _sources.Remove(source);
@@ -67,6 +70,7 @@ public sealed class Controls
         ControlButtons pressed = ControlButtons.None;
         ControlButtons released = ControlButtons.None;
         bool back = false;
+        Keys.BeginFrame();
         for (int i = 0; i < _sources.Count; i++)
         {
             var sample = default(ControlSample);

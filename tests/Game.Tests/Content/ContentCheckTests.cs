@@ -16,6 +16,7 @@ public class ContentCheckTests
 
     private static JsonNode Character(JsonNode root, int index) => root["Items"]![index]!;
     private static JsonNode Ultimate(JsonNode root, int index) => root["Ultimates"]![index]!;
+    private static JsonNode Stage(JsonNode root, int index) => root["Items"]![index]!;
 
     public static TheoryData<string, Action<JsonNode>, string> BrokenEntries => new()
     {
@@ -73,7 +74,7 @@ public class ContentCheckTests
         { "levels.json", r => r["Levels"]![1]!["Waves"]![0]!["Enemies"] = new JsonArray(),
             "levels.json: level 2: wave 1: has no enemy" },
         { "levels.json", r => r["Levels"]![5]!["BackgroundIndex"] = 6,
-            "levels.json: level 6: background index 6 out of range (0 to 5)" },
+            "levels.json: level 6: background index 6 out of range (0 to 5, the stages of stages.json)" },
         { "levels.json", r => r["Levels"]![8]!["Waves"]![3]!["Enemies"]![0]!["IsBoss"] = false,
             "levels.json: level 9: is a boss level (every 3rd), but its last wave has no boss with a skin" },
         { "levels.json", r => r["Levels"]![2]!["Waves"]![2]!["Enemies"]![0]!["Skin"] = "skin_nobody",
@@ -93,6 +94,31 @@ public class ContentCheckTests
             "enemy-levels.json: enemy level 3 (Enemy4): DelayDash -1 is negative" },
         { "tournament.json", r => r["Rows"]!.AsArray().RemoveAt(3),
             "tournament.json: holds 3 rows; at least 4 are needed, one per round" },
+        // Stages.
+        { "stages.json", r => Stage(r, 1)["Items"]![1]!["Sprite"] = "stage/harbour/boat",
+            "stages.json: stage 1 \"Harbour pier in the morning\": item 1 \"Bollard\": picture \"stage/harbour/boat\" is not painted by the game" },
+        { "stages.json", r => Stage(r, 4)["Items"]![3]!["Childs"]![0]!["Color"] = "orange",
+            "stages.json: stage 4 \"Night market\": item 3 \"Stall\": child 0 \"Lantern\": colour \"orange\" is not RRGGBB or RRGGBBAA" },
+        { "stages.json", r => Stage(r, 0)["LoopItems"]![1]!["Scroll"] = 1.5,
+            "stages.json: stage 0 \"Rooftop at dusk\": long item 1 \"Hills\": scroll 1.5 is outside 0 to 1" },
+        { "stages.json", r => Stage(r, 0)["LoopItems"]![1]!["DrawMode"] = 1,
+            "stages.json: stage 0 \"Rooftop at dusk\": long item 1 \"Hills\": only a picture drawn simple or tiled can scroll" },
+        { "stages.json", r => Stage(r, 2)["Items"]![0]!["DrawMode"] = 3,
+            "stages.json: stage 2 \"Canyon at sunset\": item 0 \"Floor\": draw mode 3 is not 0 (simple), 1 (sliced) or 2 (tiled)" },
+        { "stages.json", r => Stage(r, 2)["Items"]![0]!.AsObject().Remove("Size"),
+            "stages.json: stage 2 \"Canyon at sunset\": item 0 \"Floor\": a sliced or tiled item needs a drawn size (Size X and Y)" },
+        { "stages.json", r => Stage(r, 3)["LoopItems"]![0]!["SortingLayerName"] = "Sky",
+            "stages.json: stage 3 \"Mountain pass in the snow\": long item 0 \"Sky\": sorting layer \"Sky\" is not one of Background, Default, Foreground, Effects, UI" },
+        { "stages.json", r => Stage(r, 5)["LoopItems"]![0]!["Childs"] = new JsonArray(new JsonObject { ["Name"] = "Bat" }),
+            "stages.json: stage 5 \"Crystal cavern\": long item 0 \"Gloom\": a long item's children are never built; give them to an item of the group" },
+        { "stages.json", r => Stage(r, 5)["Items"] = new JsonArray(new JsonObject { ["Name"] = "Mark", ["Layer"] = 1 }),
+            "stages.json: stage 5 \"Crystal cavern\": its group (Items) needs a picture off layer 1: the group's width is how far the stage loops" },
+        { "stages.json", r => r["Items"] = new JsonArray(),
+            "stages.json: holds no stage; every match needs stage 0" },
+        { "stages.json", r => Stage(r, 1)["LoopItems"]![2]!["Parallax"] = 0.5,
+            "stages.json: stage 1 \"Harbour pier in the morning\": long item 2: unknown field \"Parallax\"" },
+        { "stages.json", r => Stage(r, 1)["Items"]![0]!["Position"]!["W"] = 1,
+            "stages.json: stage 1 \"Harbour pier in the morning\": item 0: Position: unknown field \"W\"" },
         // Shape of the text: unknown fields (names are case-sensitive) and values of the wrong kind.
         { "characters.json", r => Character(r, 4)["Speed"] = 3,
             "characters.json: character 4 \"Suri\": unknown field \"Speed\"" },

@@ -15,7 +15,7 @@ public class SkeletonDataCheckTests
         Assert.Equal(0, exitCode);
         string line = Assert.Single(output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("characters: 50, skeleton sets: 2, animations: 68, skins: 50, ultimates: 13, enemy rows: 10, tournament rounds: 4", line);
-        Assert.Contains("sounds: ", line);
+        Assert.Contains(", levels: 30, stages: 6, sounds: ", line);
         Assert.EndsWith("behaviour trees: 16", line);
     }
 

@@ -33,7 +33,7 @@ public sealed class SandboxSmokeTests
         Assert.InRange(FractionDown(match.Player.Transform.Position.Y), 0.6f, 0.8f);
         Assert.InRange(FractionDown(SandboxScene.TopY), 0.4f, 0.6f);
         Assert.InRange(FractionDown(SandboxScene.BottomY), 0.85f, 0.97f);
-        Entity floor = match.Host.World.Find("Stage/Floor")!;
+        Entity floor = match.Host.World.Find("Stage/Group/Floor")!;
         Bounds floorBox = floor.GetComponent<SpriteRenderer>()!.Bounds;
         Assert.True(floorBox.Min.Y <= SandboxScene.BottomY && floorBox.Max.Y >= SandboxScene.TopY, $"floor spans {floorBox}");
 

@@ -13,7 +13,7 @@ internal static partial class FolderRule
     private static readonly string[] All =
     [
         "shared", "content/sound", "content/skeletons", "fighters", "skills", "behaviours", "stages", "match",
-        "progress", "services", "services/web", "services/analytics", "services/ads", "screens", "content", "content/art", "content/templates",
+        "progress", "services", "services/web", "services/analytics", "services/ads", "autoplay", "screens", "content", "content/art", "content/templates",
     ];
 
     /// <summary>The folders each folder may use freely.</summary>
@@ -32,7 +32,8 @@ internal static partial class FolderRule
         ["services/web"] = ["shared"],
         ["services/analytics"] = ["shared", "progress"],
         ["services/ads"] = ["shared"],
-        ["screens"] = ["shared", "fighters", "skills", "behaviours", "stages", "match", "progress", "services", "services/web", "services/analytics", "services/ads"],
+        ["autoplay"] = ["shared", "fighters", "skills", "behaviours", "stages", "match"],
+        ["screens"] = ["shared", "fighters", "skills", "behaviours", "stages", "match", "progress", "services", "services/web", "services/analytics", "services/ads", "autoplay"],
         ["content"] = All,
         ["content/art"] = All,
         ["content/templates"] = All,

@@ -83,7 +83,23 @@ internal static class TypeReferences
             Add(local.LocalType, found);
         }
 
-        byte[] il = body.GetILAsByteArray() ?? [];
+        foreach ((_, MemberInfo member) in Instructions(method))
+        {
+            Add(member as Type ?? member.DeclaringType, found);
+            if (member is MethodInfo { IsGenericMethod: true } generic)
+            {
+                foreach (Type argument in generic.GetGenericArguments())
+                {
+                    Add(argument, found);
+                }
+            }
+        }
+    }
+
+    /// <summary>Every instruction of the method's body that names a type, method or field, with what it names.</summary>
+    public static IEnumerable<(OpCode Op, MemberInfo Member)> Instructions(MethodBase method)
+    {
+        byte[] il = method.GetMethodBody()?.GetILAsByteArray() ?? [];
         Type[]? typeArguments = method.DeclaringType is { IsGenericType: true } owner ? owner.GetGenericArguments() : null;
         Type[]? methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
         for (int i = 0; i < il.Length;)
@@ -91,17 +107,10 @@ internal static class TypeReferences
             short value = il[i] == 0xFE ? (short)(0xFE00 | il[i + 1]) : il[i];
             i += il[i] == 0xFE ? 2 : 1;
             OpCode op = OpCodesByValue[value];
-            if (op.OperandType is OperandType.InlineType or OperandType.InlineTok or OperandType.InlineMethod or OperandType.InlineField)
+            if (op.OperandType is OperandType.InlineType or OperandType.InlineTok or OperandType.InlineMethod or OperandType.InlineField
+                && method.Module.ResolveMember(BitConverter.ToInt32(il, i), typeArguments, methodArguments) is { } member)
             {
-                MemberInfo? member = method.Module.ResolveMember(BitConverter.ToInt32(il, i), typeArguments, methodArguments);
-                Add(member as Type ?? member?.DeclaringType, found);
-                if (member is MethodInfo { IsGenericMethod: true } generic)
-                {
-                    foreach (Type argument in generic.GetGenericArguments())
-                    {
-                        Add(argument, found);
-                    }
-                }
+                yield return (op, member);
             }
 
             i += OperandSize(op.OperandType, il, i);

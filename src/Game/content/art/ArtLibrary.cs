@@ -7,7 +7,8 @@ namespace AuraClash.Game.Content.Art;
 /// The game's pictures by name, all painted in code. Fighter parts are named as the skeleton
 /// files' attachments ask for them, "&lt;set&gt;/&lt;skin&gt;/&lt;part&gt;" (e.g.
 /// "fighter_lean/skin_amrel/torso"); a skin's parts are painted into one atlas the first time any
-/// of them is asked for. Effect, ultimate, prop and interface pictures (<see cref="EffectArt"/>,
+/// of them is asked for, and so are a stage's pictures, "stage/&lt;stage&gt;/&lt;part&gt;" (see
+/// <see cref="StageArt"/>). Effect, ultimate, prop and interface pictures (<see cref="EffectArt"/>,
 /// <see cref="UltimateArt"/>, <see cref="PropArt"/>, <see cref="InterfaceArt"/>) are painted
 /// together on the first request of any of them.
 /// A skin with no look is painted in the plain look; <see cref="Find"/> answers null for any
@@ -56,7 +57,15 @@ public sealed class ArtLibrary : IPictureLibrary
             }
         }
 
-        PaintFighterSkin(name);
+        if (name.StartsWith(StageArt.Prefix, StringComparison.Ordinal))
+        {
+            PaintStage(name);
+        }
+        else
+        {
+            PaintFighterSkin(name);
+        }
+
         _sprites.TryAdd(name, null); // remembered, so a bad name costs one look-up from now on
         return _sprites[name];
     }
@@ -70,6 +79,15 @@ public sealed class ArtLibrary : IPictureLibrary
         PropArt.PaintAll(atlas);
         InterfaceArt.PaintAll(atlas);
         foreach (Sprite sprite in atlas.Build())
+        {
+            _sprites[sprite.Name] = sprite;
+        }
+    }
+
+    // "stage/<stage>/<part>": paints every picture of that stage at once.
+    private void PaintStage(string name)
+    {
+        foreach (Sprite sprite in StageArt.PaintStageOf(name))
         {
             _sprites[sprite.Name] = sprite;
         }
