@@ -36,6 +36,8 @@ public sealed class MenuClickWindowTests : IDisposable
         screen.Click(window, 970, 257); // STORY
         SeeOn(screen, IsLevelMap, "the level map");
         screen.Click(window, 190, 470); // level 1
+        SeeOn(screen, IsCharacterChoice, "the character choice");
+        screen.Click(window, 210, 660); // FIGHTER
         SeeOn(screen, IsMatchHud, "a match with the HUD");
 
         screen.FocusAnotherWindow();
@@ -60,6 +62,9 @@ public sealed class MenuClickWindowTests : IDisposable
 
     private static bool IsLevelMap(ImageResult shot) =>
         Near(VirtualScreen.Pixel(shot, 500, 40), (222, 82, 76)) && Near(VirtualScreen.Pixel(shot, 190, 445), (255, 172, 84)); // its banner, level 1 open
+
+    private static bool IsCharacterChoice(ImageResult shot) =>
+        Near(VirtualScreen.Pixel(shot, 130, 660), (63, 196, 90)) && Near(VirtualScreen.Pixel(shot, 1240, 380), (242, 194, 48)); // FIGHTER, the grid's frame
 
     private static bool IsMatchHud(ImageResult shot) =>
         VirtualScreen.Pixel(shot, 360, 62) is var (r, g, b) && g > 200 && r < 120 && b < 120 && !IsMainMenu(shot); // the full health bar

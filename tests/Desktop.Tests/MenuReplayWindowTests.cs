@@ -10,7 +10,7 @@ public sealed class MenuReplayWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void A_replayed_press_of_story_and_level_1_starts_a_match_and_a_replayed_back_key_pauses_it_the_same_way_each_run()
+    public void A_replayed_press_of_story_level_1_and_the_fighter_starts_a_match_and_a_replayed_back_key_pauses_it_the_same_way_each_run()
     {
         string replay = Path.Combine(AppContext.BaseDirectory, "fixtures", "menu-story-pause.replay");
 
@@ -20,7 +20,7 @@ public sealed class MenuReplayWindowTests : IDisposable
         Assert.Equal(first, second);
         using var report = JsonDocument.Parse(first);
         JsonElement root = report.RootElement;
-        Assert.Equal(240, root.GetProperty("frame").GetInt32());
+        Assert.Equal(280, root.GetProperty("frame").GetInt32());
         Assert.Equal("Playing", root.GetProperty("state").GetString());
         Assert.Equal(["PopupPage", "GamePage"], root.GetProperty("screens").EnumerateArray().Select(s => s.GetString()));
         JsonElement resume = root.GetProperty("buttons").EnumerateArray().First(b => b.GetProperty("name").GetString() == "ButtonResume");

@@ -89,8 +89,9 @@ public sealed class RealInputSmokeTests : IDisposable
         screen.Xdotool("windowfocus", window);
         VirtualScreen.WaitUntil(() => File.Exists(recording) && new FileInfo(recording).Length > 0, TimeSpan.FromSeconds(20), "nothing of the recording reached its file");
 
-        // The window is 1280×720, so its pixels are the virtual screen's: STORY, then the map's level 1.
-        foreach ((string x, string y) in new[] { ("970", "260"), ("190", "450") })
+        // The window is 1280×720, so its pixels are the virtual screen's: STORY, the map's level 1,
+        // then the character choice's FIGHTER button.
+        foreach ((string x, string y) in new[] { ("970", "260"), ("190", "450"), ("210", "660") })
         {
             screen.Xdotool("mousemove", "--window", window, x, y, "mousedown", "1");
             Thread.Sleep(150);

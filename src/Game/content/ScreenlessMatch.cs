@@ -2,6 +2,7 @@ using System.Globalization;
 using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Game.Progress;
+using AuraClash.Game.Services.Analytics;
 using AuraClash.Game.Stages;
 using AuraClash.Platform.Core;
 
@@ -11,7 +12,8 @@ namespace AuraClash.Game.Content;
 /// The match's screens while the game has none of its own: loading is over at once, there is
 /// no HUD, caption, portrait or popup to show, and the completion popup's part in a win is
 /// still played — the win's rewards are handed out and saved (<see cref="WinRewards"/>), and a
-/// line in the log says what was won. With <see cref="EndRunWhenOver"/> the run ends once the
+/// line in the log says what was won. The win and the loss reach analytics as the popups would
+/// send them, so a run straight from the command line counts in the statistics. With <see cref="EndRunWhenOver"/> the run ends once the
 /// match is over: when the win is handed out, or three seconds after the player's fall (as
 /// long as the game-over caption would show).
 /// </summary>
@@ -32,6 +34,7 @@ public sealed class ScreenlessMatch : Component, IMatchScreens
 
     public void ShowComplete()
     {
+        TrackingManager.Of(World)?.TrackGameComplete(LevelNumber);
         LastReward = WinRewards.Give(World);
         World.Log.Info(Describe(LastReward));
         if (EndRunWhenOver)
@@ -85,18 +88,32 @@ public sealed class ScreenlessMatch : Component, IMatchScreens
 
     protected override void Update()
     {
+        float before = _overFor;
         _overFor = GameController.GameState == GameState.Gameover ? _overFor + Time.UnscaledDeltaTime : 0f;
-        if (EndRunWhenOver && _overFor >= GameoverSeconds)
+        if (_overFor < GameoverSeconds)
+        {
+            return;
+        }
+
+        if (before < GameoverSeconds)
+        {
+            TrackingManager.Of(World)?.TrackGameover(LevelNumber);
+        }
+
+        if (EndRunWhenOver)
         {
             World.Quit();
         }
     }
 
+    // The level as players count it, from 1.
+    private int LevelNumber => (World.GetService<LevelManager>()?.CurLevelIndex ?? 0) + 1;
+
     private string Describe(WinReward reward)
     {
         GameController? controller = World.GetService<GameController>();
         GameData? progress = World.GetService<GameData>();
-        int level = (World.GetService<LevelManager>()?.CurLevelIndex ?? 0) + 1;
+        int level = LevelNumber;
         string match = controller?.GameMode == GameMode.Tournament
             ? $"tournament match won (round {progress?.TournamentUnlock.CurRound.ToString(CultureInfo.InvariantCulture)} next)"
             : $"level {level.ToString(CultureInfo.InvariantCulture)} won";

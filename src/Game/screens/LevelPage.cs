@@ -100,7 +100,10 @@ public sealed class LevelPage : PageBase
         }
     }
 
-    /// <summary>An open level starts: the story match behind the loading screen. A closed one does nothing.</summary>
+    /// <summary>
+    /// An open level leads to the character choice, whose button starts the story match; a closed
+    /// one does nothing.
+    /// </summary>
     public void EnterLevel(LevelItemUi item)
     {
         if (!item.UpdateState() || World.GetService<GameController>() is not { } controller)
@@ -110,7 +113,7 @@ public sealed class LevelPage : PageBase
 
         Hide();
         controller.GameMode = GameMode.StoryMode;
-        controller.StartGame();
+        UiManager.Instance?.SelectCharacterPage?.Show();
     }
 
     public override void ButtonBackClick()

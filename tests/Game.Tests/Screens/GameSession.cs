@@ -81,13 +81,25 @@ internal sealed class GameSession : IDisposable
         Step();
     }
 
-    /// <summary>Starts the story match from the main menu's story button and the map's first level, and plays on until the player is in.</summary>
+    /// <summary>
+    /// Starts the story match from the main menu's story button, the map's first level and the
+    /// character choice's button, and plays on until the player is in.
+    /// </summary>
     public void StartStoryMatch()
     {
         OpenLevelMap();
         Click(Ui.LevelPage!, "Level 1");
+        ConfirmFighter();
         Assert.True(Host.StepUntil(() => GameController.GameState == GameState.Playing && Hud.Entity.ActiveSelf, 180));
         Step(2); // the fighter's first frame, which readies it for its first life
+    }
+
+    /// <summary>The character choice, shown and given its first frame, confirms the chosen fighter with its main button.</summary>
+    public void ConfirmFighter()
+    {
+        Assert.True(Ui.SelectCharacterPage!.Entity.ActiveSelf, "the character choice is shown");
+        Step();
+        Click(Ui.SelectCharacterPage, "ButtonJoinTournament");
     }
 
     /// <summary>The main menu's story button, then the map's items popping in.</summary>

@@ -50,6 +50,9 @@ public sealed class LevelMapTests
         LevelPage map = game.Ui.LevelPage!;
         Assert.False(map.Levels[1].IsOpen);
         game.Click(map, "Level 1");
+        Assert.NotEqual(GameState.Playing, GameController.GameState); // the fighter is chosen first
+        Assert.Equal(SelectCharacterPage.StoryButtonText, game.Ui.SelectCharacterPage!.TxtButton!.Text);
+        game.ConfirmFighter();
         Assert.True(game.Host.StepUntil(() => GameController.GameState == GameState.Playing && game.Hud.Entity.ActiveSelf, 180));
 
         // The fight: each enemy is struck down as it comes in, until the director ends the level.
@@ -77,6 +80,7 @@ public sealed class LevelMapTests
         Assert.False(map.Levels[2].IsOpen);
         game.Click(map, "Level 2");
         Assert.Equal(1, director.CurLevelIndex);
+        game.ConfirmFighter();
         Assert.True(game.Host.StepUntil(() => GameController.GameState == GameState.Playing, 180));
     }
 
@@ -102,11 +106,12 @@ public sealed class LevelMapTests
         game.Click(notice, "ButtonOk");
         Assert.False(game.Ui.LevelPage.Entity.ActiveSelf);
         Assert.Equal(2, LevelManager.Instance!.CurLevelIndex);
+        game.ConfirmFighter();
         Assert.True(game.Host.StepUntil(() => GameController.GameState == GameState.Playing, 180));
     }
 
     [Fact]
-    public void A_locked_level_only_becomes_the_current_one_and_an_open_one_starts_its_match()
+    public void A_locked_level_only_becomes_the_current_one_and_an_open_one_leads_through_the_character_choice_to_its_match()
     {
         using var game = new GameSession();
         game.OpenLevelMap();
@@ -122,7 +127,25 @@ public sealed class LevelMapTests
         Assert.False(map.Entity.ActiveSelf);
         Assert.Equal(0, LevelManager.Instance.CurLevelIndex);
         Assert.Equal(GameMode.StoryMode, game.Controller.GameMode);
+        game.StepSeconds(1f);
+        Assert.NotEqual(GameState.Playing, GameController.GameState);
+
+        // Back from the choice returns to the map; the level again, and the fighter picked there plays it.
+        SelectCharacterPage choice = game.Ui.SelectCharacterPage!;
+        game.Click(choice, PageBase.BackButtonName);
+        Assert.True(map.Entity.ActiveSelf);
+        Assert.False(choice.Entity.ActiveSelf);
+        game.Click(map, "Level 1");
+        game.Step();
+        GameData data = GameData.Instance!;
+        data.CharacterUnlock.Items[2].IsOpen = true;
+        choice.UpdateState();
+        game.Click(choice.Cells[2].GetComponent<UiButton>()!);
+        game.ConfirmFighter();
+        Assert.False(choice.Entity.ActiveSelf);
         Assert.True(game.Host.StepUntil(() => GameController.GameState == GameState.Playing && game.Hud.Entity.ActiveSelf, 180));
+        Assert.Equal(2, data.CurPlayerIndex);
+        Assert.Same(data.CharacterInfors[2], game.Player.CharacterInfor);
     }
 
     [Fact]
@@ -144,6 +167,7 @@ public sealed class LevelMapTests
         game.Click(map, "Level 10");
         Assert.Equal(9, LevelManager.Instance!.CurLevelIndex);
         Assert.False(map.Entity.ActiveSelf);
+        Assert.True(game.Ui.SelectCharacterPage!.Entity.ActiveSelf);
     }
 
     [Theory]
