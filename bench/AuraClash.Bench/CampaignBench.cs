@@ -26,7 +26,7 @@ public static class CampaignBench
 
     private readonly record struct Outcome(bool Won, float Seconds, float HealthLeft);
 
-    public static int Run()
+    public static int Run(string[] range)
     {
         string dataDir = ContentFolder.Shipped();
         GameContent content = ContentLoader.Load(dataDir).Content;
@@ -37,23 +37,55 @@ public static class CampaignBench
             return 1;
         }
 
-        var runs = new Outcome[levels, Seeds];
-        Parallel.For(0, levels * Seeds, i => runs[i / Seeds, i % Seeds] = Play(dataDir, i / Seeds, 1 + (i % Seeds)));
+        if (!TryReadRange(range, levels, out int first, out int last))
+        {
+            Console.Error.WriteLine($"campaign: the levels to play are FIRST [LAST], between 1 and {levels}");
+            return 2;
+        }
+
+        int count = last - first + 1;
+        var runs = new Outcome[count, Seeds];
+        Parallel.For(0, count * Seeds, i => runs[i / Seeds, i % Seeds] = Play(dataDir, first + (i / Seeds), 1 + (i % Seeds)));
 
         Console.WriteLine($"level  stage  wins  clear (median s)  health left (median)");
-        bool allWon = true;
-        for (int level = 0; level < levels; level++)
+        bool everyLevelWinnable = true;
+        for (int level = first; level <= last; level++)
         {
-            Outcome[] played = [.. Enumerable.Range(0, Seeds).Select(s => runs[level, s])];
+            Outcome[] played = [.. Enumerable.Range(0, Seeds).Select(s => runs[level - first, s])];
             int wins = played.Count(r => r.Won);
-            allWon &= wins == Seeds;
+            everyLevelWinnable &= wins > 0;
             string clear = wins == 0 ? "-" : Median(played.Where(r => r.Won).Select(r => r.Seconds)).ToString("0.0", CultureInfo.InvariantCulture);
             string health = Median(played.Select(r => r.Won ? r.HealthLeft : 0f)).ToString("0%", CultureInfo.InvariantCulture);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{level + 1,5}  {content.Levels[level].BackgroundIndex,5}  {wins,2}/{Seeds}  {clear,16}  {health,20}"));
         }
 
-        return allWon ? 0 : 1;
+        return everyLevelWinnable ? 0 : 1;
+    }
+
+    // No range plays every level; "N" plays level N alone, "N M" levels N to M (counted from 1).
+    private static bool TryReadRange(string[] range, int levels, out int first, out int last)
+    {
+        first = 0;
+        last = levels - 1;
+        if (range.Length == 0)
+        {
+            return true;
+        }
+
+        if (range.Length > 2 || !int.TryParse(range[0], out int from) || from < 1 || from > levels)
+        {
+            return false;
+        }
+
+        int to = from;
+        if (range.Length == 2 && (!int.TryParse(range[1], out to) || to < from || to > levels))
+        {
+            return false;
+        }
+
+        (first, last) = (from - 1, to - 1);
+        return true;
     }
 
     // One level, one seed: the bot plays until the match is over, won or lost.

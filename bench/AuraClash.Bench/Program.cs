@@ -25,9 +25,10 @@ public static class Program
             case "render-list":
                 return RenderListBench.Run();
             case "campaign":
-                return CampaignBench.Run();
+                // "campaign FIRST [LAST]" plays only those levels (counted from 1), for tuning.
+                return CampaignBench.Run(args.Length > 1 ? args[1..] : []);
             default:
-                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton [--shipped [DIR]]|trees|match [N]|fight [ROUNDS]|render-list>");
+                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton [--shipped [DIR]]|trees|match [N]|fight [ROUNDS]|render-list|campaign [FIRST [LAST]]>");
                 return 2;
         }
     }

@@ -9,8 +9,8 @@ namespace AuraClash.Game.Autoplay;
 /// there, else with a dash to the emptier side (never within the teleport's window after a combo
 /// hit, so the dash stays a dash); the ultimate down a lane with an enemy in it; charge ki while
 /// it is short of a skill shot and a dash, every enemy is far and none can shoot it; a skill shot
-/// at a lone enemy down the lane while every enemy is far; an enemy flung past the stage's edge is shot
-/// at from the edge; then walk to the nearest enemy and, from the striking spot beside it, chain
+/// at a lone enemy down the lane while every enemy is far; an enemy beyond the stage's edge (a runner
+/// crossing) is shot at from the edge; then walk to the nearest enemy and, from the striking spot beside it, chain
 /// the combo whenever it cannot strike back, or keep the guard up until it has struck. With no enemy about it picks up coins, also once the match
 /// is won.
 /// </summary>
@@ -47,8 +47,11 @@ public static class BotTactics
     /// <summary>Seconds after an enemy's combo in which it will not start another: the time to hit back.</summary>
     public const float PunishWindow = 1.5f;
 
-    /// <summary>The fighter is kept this far inside the stage's edges; an enemy beyond them is out of reach.</summary>
-    public const float EdgeMargin = 1f;
+    /// <summary>
+    /// Fighters are held half a unit inside the stage's edges (the walk stops a unit inside); one
+    /// standing nearer an edge than this is a runner still crossing, out of reach of a combo.
+    /// </summary>
+    public const float EdgeMargin = BaseCharacter.StageEdgeMargin - 0.1f;
 
     public static BotPlan Choose(Battlefield field, BotMemory memory, float now)
     {
@@ -153,7 +156,7 @@ public static class BotTactics
     private static bool HasOpening(BaseCharacter enemy, Vector3 d, float now) =>
         enemy.IsTakeDam || !enemy.IsInAttack || enemy.IsFacingLeft != (d.X > 0f) || now - enemy.LastTimeCombo < PunishWindow;
 
-    // Flung past the stage's edge, where the fighter cannot walk: only shots reach it.
+    // Beyond the stage's edge, where the fighter cannot walk: only shots reach it.
     private static bool OutOfReach(Battlefield field, float x) =>
         x < field.LeftEdge + EdgeMargin || x > field.RightEdge - EdgeMargin;
 

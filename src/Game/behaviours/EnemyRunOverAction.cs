@@ -50,12 +50,15 @@ public sealed class EnemyRunOverAction : BaseAction
 
         GameHelper.OrderByY(Owner.Transform);
         IsRunning = false;
+        Owner.IsCrossingStage = true;
     }
 
     public override NodeStatus OnUpdate()
     {
         if (Owner.WasHit)
         {
+            // Caught: from now on it fights on the stage like any other enemy.
+            Owner.IsCrossingStage = false;
             return NodeStatus.Success;
         }
 

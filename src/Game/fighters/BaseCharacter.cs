@@ -21,7 +21,7 @@ namespace AuraClash.Game.Fighters;
 ///
 /// Life steps: Awake takes the body and siblings; every enable clears the per-life flags (and
 /// resets the fighter once its first frame has passed); the first frame resets it; every frame
-/// counts <see cref="ActiveTime"/> and lets an enemy that strays from the player leave the camera.
+/// counts <see cref="ActiveTime"/>, keeps the fighter on the stage (BaseCharacter.StageEdges.cs) and lets an enemy that strays from the player leave the camera.
 /// </summary>
 public partial class BaseCharacter : Component
 {
@@ -336,6 +336,7 @@ public partial class BaseCharacter : Component
     protected override void OnEnable()
     {
         WasHit = false;
+        IsCrossingStage = false;
         ActiveTime = 0f;
         characterState = CharacterState.Idle;
         CanNextAttack = true;
@@ -366,6 +367,9 @@ public partial class BaseCharacter : Component
             GameController.Instance?.RemoveEnemyFromCameraTarget(this);
         }
     }
+
+    // After the physics step, so a fling past the edge is never drawn there.
+    protected override void LateUpdate() => KeepOnStage();
 
     protected override void OnDisable()
     {

@@ -162,4 +162,47 @@ public sealed class FighterBodyTests
         Assert.Equal(0f, match.Player.ActiveTime);
         Assert.InRange(match.Enemy(0).ActiveTime, 0.45f, 0.55f);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void A_fighter_knocked_down_at_a_stage_edge_lands_inside_it_and_can_be_reached(float side)
+    {
+        float edge = side * SandboxScene.StageHalfWidth;
+        var match = new SandboxMatch(7, new Vector3(edge - (side * 1f), -2f, 0f));
+        PlayerController player = match.Player;
+        player.SetPosition(new Vector3(edge - (side * 2.5f), -2f, 0f));
+        Enemy enemy = match.Enemy(0);
+        match.Step();
+
+        enemy.TakeDam(10f, true, player.Transform.Position, player);
+        float farthest = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            match.Step();
+            farthest = MathF.Max(farthest, side * enemy.Transform.Position.X);
+        }
+
+        float inside = SandboxScene.StageHalfWidth - BaseCharacter.StageEdgeMargin;
+        Assert.Equal(inside, farthest, 3);
+        Assert.Equal(side * inside, enemy.Transform.Position.X, 3);
+        // Half a unit past where the player's walk stops: within reach of a combo.
+        Assert.True(MathF.Abs(enemy.Transform.Position.X - (side * (SandboxScene.StageHalfWidth - 1f))) <= 0.5f + 1e-3f);
+    }
+
+    [Fact]
+    public void A_runner_crossing_the_screen_may_stand_beyond_the_edge_until_it_is_caught()
+    {
+        float beyond = SandboxScene.StageHalfWidth + 4f;
+        var match = new SandboxMatch(7, new Vector3(30f, -2f, 0f));
+        Enemy runner = match.Enemy(0);
+        runner.IsCrossingStage = true;
+        runner.SetPosition(new Vector3(beyond, -2f, 0f));
+        match.Step(10);
+        Assert.Equal(beyond, runner.Transform.Position.X, 3);
+
+        runner.IsCrossingStage = false;
+        match.Step();
+        Assert.Equal(SandboxScene.StageHalfWidth - BaseCharacter.StageEdgeMargin, runner.Transform.Position.X, 3);
+    }
 }

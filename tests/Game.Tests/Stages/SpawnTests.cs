@@ -62,7 +62,7 @@ public class SpawnTests
 
         Enemy spawned = Assert.Single(match.Enemies);
         Assert.True(spawned.CharacterHp!.IsBoss);
-        Assert.Equal(380f, spawned.CharacterHp.MaxHp);
+        Assert.Equal(120f, spawned.CharacterHp.MaxHp);
         Assert.Equal("Osk", spawned.CharacterInfor!.Name);
         Assert.Equal(EUltimate.WhiteOrb, spawned.UltimateDataItem!.Type);
         Assert.Equal("Osk", Assert.Single(match.Screens.BossPortraits).Name);
@@ -79,7 +79,7 @@ public class SpawnTests
 
         Enemy spawned = Assert.Single(match.Enemies);
         Assert.False(spawned.CharacterHp!.IsBoss);
-        Assert.Equal(100f, spawned.CharacterHp.MaxHp);
+        Assert.Equal(90f, spawned.CharacterHp.MaxHp);
         Assert.Equal(spawned.CharacterInfor!.UltimateType, spawned.UltimateDataItem!.Type);
         Assert.Empty(match.Screens.BossPortraits);
         Assert.DoesNotContain(nameof(IMatchScreens.ShowBossWarning), match.Screens.Calls);

@@ -18,33 +18,35 @@ public static class StoryTemplates
     // One row per enemy kind, from the first level's foot soldier to the last chapter's elite.
     private static readonly IReadOnlyList<Kind> EnemyKinds =
     [
-        new(80f, GameTasks.BrawlerTree),   // Rookie: closes in and combos only in its attack window
-        new(90f, GameTasks.EnemyTree),     // Scrapper: wanders until let in, then combos, charges and dashes
-        new(100f, "runner.json"),          // Brawler: dashes across the screen and leaves unless caught
-        new(110f, "enemy3.json"),          // Striker: leaps about near the player
-        new(120f, "enemy4.json"),          // Veteran: keeps five units off and shoots
-        new(135f, "enemy5.json"),          // Duelist: teleports in to strike
-        new(150f, "enemy6.json"),          // Champion: keeps six units off, walks in from afar
-        new(165f, "enemy3.json"),          // Warlord: the leaper, with a tougher timing row
-        new(180f, "enemy5.json"),          // Titan: the teleporter, tougher
-        new(200f, GameTasks.EnemyTree),    // Legend: the full kit on the quickest timings
+        new(80f, GameTasks.BrawlerTree),    // Rookie: closes in and combos only in its attack window
+        new(85f, GameTasks.EnemyTree),      // Scrapper: wanders until let in, then combos, charges and dashes
+        new(90f, "runner.json"),            // Brawler: dashes across the screen and leaves unless caught
+        new(95f, "enemy3.json"),            // Striker: leaps about near the player
+        new(100f, "enemy4.json"),           // Veteran: keeps five units off and shoots
+        new(105f, "enemy5.json"),           // Duelist: teleports in to strike
+        new(110f, "enemy6.json"),           // Champion: keeps six units off, walks in from afar
+        new(115f, "enemy3.json"),           // Warlord: the leaper, with a tougher timing row
+        new(120f, "enemy5.json"),           // Titan: the teleporter, tougher
+        new(125f, GameTasks.EnemyTree),     // Legend: the full kit on the quickest timings
     ];
 
-    // One row per boss kind; the one whose aggression grows with time closes the campaign. The
-    // boss3 and boss5 trees only walk up and stand, which makes no fight for a level's closer, so
-    // their rows reuse the brawling boss1 and boss6 trees with more health.
+    // One row per boss kind, the closer of every third level in turn. A boss fights alone after the
+    // level's waves have worn the player down, so its health stays within reach of a fighter who
+    // has already fought them; the fight grows with the kind's timing row and the tree, and the one
+    // whose aggression grows with time closes the campaign. The boss3 and boss5 trees only walk up
+    // and stand, which makes no fight for a level's closer, so they are not used.
     private static readonly IReadOnlyList<Kind> BossKinds =
     [
-        new(300f, "boss1.json"),
-        new(340f, "boss2.json"),
-        new(380f, "boss1.json"),
-        new(420f, "boss4.json"),
-        new(460f, "boss6.json"),
-        new(500f, "boss6.json"),
-        new(550f, "boss7.json"),
-        new(600f, "boss2.json"),
-        new(650f, "boss4.json"),
-        new(700f, "boss7.json"),
+        new(120f, "boss4.json"),
+        new(100f, "boss4.json"),
+        new(120f, "boss1.json"),
+        new(120f, "boss6.json"),
+        new(130f, "boss4.json"),
+        new(130f, "boss4.json"),
+        new(130f, "boss7.json"),
+        new(120f, "boss2.json"),
+        new(140f, "boss1.json"),
+        new(130f, "boss7.json"),
     ];
 
     /// <summary>Ordinary enemies, boss kinds and the tournament opponent, their trees read from <paramref name="dataDir"/>.</summary>
