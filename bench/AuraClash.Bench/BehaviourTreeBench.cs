@@ -7,7 +7,7 @@ namespace AuraClash.Bench;
 /// Tick cost of the behaviour-tree runtime: 500 fighters, each with a tree shaped like the
 /// player's (a reaction that fails, then a sequence of an input, six actions that pass, one
 /// that runs for a few frames now and then, and a walk that always fails). After a warm-up,
-/// 600 frames of 1/60 s are timed and their allocations counted (the goal is 0 bytes per frame).
+/// 600 frames of 1/60 s are timed and their allocations counted (any byte fails the run).
 /// </summary>
 public static class BehaviourTreeBench
 {
@@ -37,8 +37,9 @@ public static class BehaviourTreeBench
             world.CreateEntity("Fighter").AddComponent<BehaviourTreeRunner>().Use(data);
         }
 
-        FrameMeter.PrintFrameCost(FrameMeter.Measure(() => world.Step(FrameSeconds), WarmUpFrames, MeasuredFrames));
-        return 0;
+        FrameCost cost = FrameMeter.Measure(() => world.Step(FrameSeconds), WarmUpFrames, MeasuredFrames);
+        FrameMeter.PrintFrameCost(cost);
+        return FrameMeter.ExitCode(cost);
     }
 
     /// <summary>Answers its status variable.</summary>

@@ -10,7 +10,7 @@ namespace AuraClash.Bench;
 /// Frame cost of the engine core on a busy scene: 1,000 entities, each with a component that
 /// updates every frame, runs a routine of looping waits and moves its entity with an endless
 /// yoyo tween. After a warm-up, 600 frames of 1/60 s are timed and their allocations counted
-/// (the goal is 0 bytes per frame).
+/// (any byte fails the run).
 /// </summary>
 public static class CoreFrameBench
 {
@@ -30,10 +30,11 @@ public static class CoreFrameBench
             entity.AddComponent<Mover>();
         }
 
-        FrameMeter.PrintFrameCost(FrameMeter.Measure(() => world.Step(FrameSeconds), WarmUpFrames, MeasuredFrames));
+        FrameCost cost = FrameMeter.Measure(() => world.Step(FrameSeconds), WarmUpFrames, MeasuredFrames);
+        FrameMeter.PrintFrameCost(cost);
         Console.WriteLine($"tweens-running: {world.Tweens().ActiveCount}");
         Console.WriteLine($"routines-running: {world.Routines.Count}");
-        return 0;
+        return FrameMeter.ExitCode(cost);
     }
 
     /// <summary>A typical busy component: counts its frames, paces itself with waits and bobs up and down.</summary>

@@ -17,12 +17,15 @@ namespace AuraClash.Bench;
 /// sideways, on screen), so a cost that grows faster than the enemies shows in
 /// <c>match-scaling-ratio</c>: the frame at 300 enemies over the frame at 100 (3 when the cost
 /// is linear). The four matches are built and warmed up first, then measured in turns over
-/// several rounds, so a busy machine slows every size alike and the ratio holds.
+/// several rounds. The machine is shared, and a round that other work slowed down measures that
+/// work, so <c>update-ms-per-frame</c> is the mean frame of each size's quickest round (and the
+/// ratio is taken from those); <c>median-ms</c>, <c>p99-ms</c> and <c>max-ms</c> are over every
+/// measured frame.
 /// </summary>
 public static class MatchBench
 {
     private const int WarmUpFrames = 600;
-    private const int Rounds = 5;
+    private const int Rounds = 7;
 
     // The crowd stands in ten rows across the stage band, its columns this far apart and centred
     // on the player: 300 enemies span the width of the screen.
@@ -69,13 +72,30 @@ public static class MatchBench
         var costs = new FrameCost[Sizes.Length];
         for (int i = 0; i < Sizes.Length; i++)
         {
-            costs[i] = FrameMeter.Summarise(ticks[i], bytes[i]);
+            costs[i] = FrameMeter.Summarise(ticks[i], bytes[i]) with { PerFrame = QuickestRound(ticks[i], Sizes[i].Frames) };
             Console.WriteLine($"enemies: {Sizes[i].Enemies}");
             FrameMeter.PrintFrameCost(costs[i]);
         }
 
         FrameMeter.Print("match-scaling-ratio", costs[^1].PerFrame / costs[^2].PerFrame, "F2");
         return FrameMeter.ExitCode(costs);
+    }
+
+    private static TimeSpan QuickestRound(long[] ticks, int framesPerRound)
+    {
+        long best = long.MaxValue;
+        for (int start = 0; start < ticks.Length; start += framesPerRound)
+        {
+            long sum = 0;
+            for (int i = start; i < start + framesPerRound; i++)
+            {
+                sum += ticks[i];
+            }
+
+            best = Math.Min(best, sum);
+        }
+
+        return System.Diagnostics.Stopwatch.GetElapsedTime(0, best / framesPerRound);
     }
 
     /// <summary>A sandbox match with the crowd, and one frame of it to call: strike all, step, build the draw list.</summary>

@@ -19,12 +19,15 @@ public static class Program
             case "match":
                 // "match N" measures one crowd of N enemies, for a profiler.
                 return MatchBench.Run(args.Length > 1 && int.TryParse(args[1], out int enemies) && enemies > 0 ? enemies : null);
+            case "fight":
+                // "fight ROUNDS": how many four-second rounds of the scripted fight to play (10).
+                return FightBench.Run(args.Length > 1 && int.TryParse(args[1], out int rounds) && rounds > 0 ? rounds : 10);
             case "render-list":
                 return RenderListBench.Run();
             case "campaign":
                 return CampaignBench.Run();
             default:
-                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton [--shipped [DIR]]|trees|match [N]|render-list>");
+                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton [--shipped [DIR]]|trees|match [N]|fight [ROUNDS]|render-list>");
                 return 2;
         }
     }

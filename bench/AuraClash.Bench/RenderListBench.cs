@@ -11,8 +11,8 @@ namespace AuraClash.Bench;
 /// before any drawing: 500 sprites under one parent that move every frame (so their depth
 /// order changes), 60 shapes (discs and rounded boxes, nine quads each) and 10 labels. After a
 /// warm-up long enough for the runtime to finish optimising the code, 5,000 frames of 1/60 s
-/// are stepped; the list builds are timed on their own and their allocations counted (the goal
-/// is 0 bytes per frame).
+/// are stepped; the list builds are timed on their own and their allocations counted (any byte
+/// fails the run).
 /// </summary>
 public static class RenderListBench
 {
@@ -36,22 +36,25 @@ public static class RenderListBench
             builder.Build(world, list);
         }
 
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = new Stopwatch();
+        // Only the builds are timed and counted; the steps between them are not.
+        long[] ticks = new long[MeasuredFrames];
+        long bytes = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             world.Step(FrameSeconds);
-            watch.Start();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
             builder.Build(world, list);
-            watch.Stop();
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         }
 
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        double microseconds = watch.Elapsed.TotalMicroseconds / MeasuredFrames;
+        FrameCost cost = FrameMeter.Summarise(ticks, bytes);
         Console.WriteLine($"draw-items: {list.Count}");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"build-us-per-frame: {microseconds:F1}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"alloc-bytes-per-frame: {bytes / MeasuredFrames}"));
-        return 0;
+        FrameMeter.Print("build-us-per-frame", cost.PerFrame.TotalMicroseconds, "F1");
+        FrameMeter.PrintSpread(cost);
+        FrameMeter.PrintBytes(cost);
+        return FrameMeter.ExitCode(cost);
     }
 
     private static void BuildScene(World world)

@@ -60,9 +60,10 @@ public static class SkeletonPoseBench
 
         FrameCost cost = FrameMeter.Measure(() => RunFrames(skeletons, states, items, 1), WarmUpFrames, Frames);
         FrameMeter.Print("pose-us-per-skeleton", cost.PerFrame.TotalMicroseconds / Skeletons, "F2");
-        Console.WriteLine($"alloc-bytes-per-frame: {cost.BytesPerFrame}");
+        FrameMeter.PrintSpread(cost);
+        FrameMeter.PrintBytes(cost);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"events-raised: {hits}"));
-        return 0;
+        return FrameMeter.ExitCode(cost);
     }
 
     private static void RunFrames(Skeleton[] skeletons, AnimationState[] states, SkeletonDrawItem[] items, int frames)

@@ -16,7 +16,8 @@ namespace AuraClash.Game.Behaviours;
 internal static class SkillShot
 {
     public const int Damage = 10;
-    private const float MuzzleSeconds = 0.3f;
+    /// <summary>How long the muzzle flash of a shot shows.</summary>
+    public const float MuzzleSeconds = 0.3f;
     private static readonly Vector3 Muzzle = new(0.736f, 1.013f, 0f);
 
     public static Bullet? Fire(BaseCharacter owner, bool isPlayerBullet)

@@ -95,6 +95,9 @@ public sealed class SandboxScene
     /// <summary>The stage's left and right edges are this far from x = 0.</summary>
     public const float StageHalfWidth = 40f;
 
+    // Effects of each kind built at load: more than a fight of the sandbox shows at once.
+    private const int PrewarmedEffects = 12;
+
     private static readonly Color LabelInk = new(0.14f, 0.06f, 0.04f);
 
     // Crates on the floor, clear of where the fighters start, for flung fighters to bump into.
@@ -221,6 +224,8 @@ public sealed class SandboxScene
         controller.BulletTemplate = BulletTemplates.SkillShot;
         controller.GameMode = GameMode.StoryMode;
         controllerEntity.SetActive(true);
+        EffectManager.Instance?.Prewarm(PrewarmedEffects, controller.CoinItem);
+        PoolController.ObjPool?.Prewarm(controller.BulletTemplate, PrewarmedEffects);
 
         EntityTemplate enemyTemplate = options.EnemyTree == null || options.Match != null
             ? FighterTemplates.Enemy

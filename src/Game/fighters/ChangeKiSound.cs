@@ -1,16 +1,17 @@
-using System.Collections;
 using AuraClash.Game.Services;
 using AuraClash.Game.Shared;
 using AuraClash.Platform.Audio;
 using AuraClash.Platform.Core;
-using AuraClash.Platform.Routines;
 using AuraClash.Platform.Tweens;
 
 namespace AuraClash.Game.Fighters;
 
 /// <summary>
 /// The two-stage ki-charge sound on the charge aura: every enable restarts it, playing the
-/// charge start and, 1.5 s of game time later, fading the charge loop in over 0.5 s.
+/// charge start and, 1.5 s of game time later, fading the charge loop in over 0.5 s. The wait
+/// is a pooled delayed call, not a routine, its callbacks are made with the component, and it
+/// listens to the settings from its first enable to its end (deaf while off), so a charge costs
+/// no allocation.
 ///
 /// Like every effect it is heard at its own volume (<see cref="StartVolume"/>, <see cref="LoopVolume"/>)
 /// times the user's effect volume, and not at all while sound is off. The hum lasts as long as
@@ -20,12 +21,14 @@ namespace AuraClash.Game.Fighters;
 /// </summary>
 public sealed class ChangeKiSound : Component
 {
-    private static readonly WaitForSeconds LoopDelay = new(1.5f);
+    private const float LoopDelay = 1.5f;
 
-    private Func<float>? _getFade;
-    private Action<float>? _setFade;
-    private Action? _onSettingsChanged;
-    private Routine? _charge;
+    private readonly Func<float> _getFade;
+    private readonly Action<float> _setFade;
+    private readonly Action _onSettingsChanged;
+    private readonly Action _joinLoop;
+    private Tween _loopEntry;
+    private bool _charging;
     private float _loopFade;
     private SoundSettings? _settings;
 
@@ -37,6 +40,18 @@ public sealed class ChangeKiSound : Component
     public float StartVolume = 1f;
     public float LoopVolume = 1f;
 
+    public ChangeKiSound()
+    {
+        _getFade = () => _loopFade;
+        _setFade = v =>
+        {
+            _loopFade = v;
+            ApplyVolumes();
+        };
+        _onSettingsChanged = OnSettingsChanged;
+        _joinLoop = JoinLoop;
+    }
+
     /// <summary>The sound switches and volumes of this fighter's world.</summary>
     private SoundSettings Settings => _settings ??= WorldState.Of<SoundSettings>(World);
 
@@ -45,52 +60,51 @@ public sealed class ChangeKiSound : Component
         Silence();
         if (Settings.IsSoundOn)
         {
-            _charge = StartRoutine(Charge());
+            _charging = true;
+            _loopFade = 0f;
+            ApplyVolumes();
+            Source1?.Play();
+            _loopEntry = World.Tweens().DelayedCall(LoopDelay, _joinLoop);
         }
     }
 
-    protected override void OnEnable()
-    {
-        _onSettingsChanged ??= OnSettingsChanged;
-        Settings.SfxVolumeChanged += _onSettingsChanged;
-        PlaySound();
-    }
+    protected override void Awake() => Settings.SfxVolumeChanged += _onSettingsChanged;
+
+    protected override void OnEnable() => PlaySound();
 
     protected override void OnDisable()
     {
-        Settings.SfxVolumeChanged -= _onSettingsChanged;
+        _loopEntry.Kill();
+        _charging = false;
         _tween.Kill();
     }
 
-    private IEnumerator Charge()
+    protected override void OnDestroy() => Settings.SfxVolumeChanged -= _onSettingsChanged;
+
+    private void JoinLoop()
     {
-        _loopFade = 0f;
-        ApplyVolumes();
-        Source1?.Play();
-        yield return LoopDelay;
         _tween.Kill();
         if (Source2 == null)
         {
-            yield break;
+            return;
         }
 
-        _getFade ??= () => _loopFade;
-        _setFade ??= v =>
-        {
-            _loopFade = v;
-            ApplyVolumes();
-        };
         _tween = World.Tweens().To(_getFade, _setFade, 1f, 0.5f).SetEase(Ease.Linear);
         Source2.Play();
     }
 
     private void OnSettingsChanged()
     {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
         if (!Settings.IsSoundOn)
         {
             Silence();
         }
-        else if (_charge == null)
+        else if (!_charging)
         {
             PlaySound();
         }
@@ -103,8 +117,8 @@ public sealed class ChangeKiSound : Component
     /// <summary>Both stages stopped and the loop's entry called off.</summary>
     private void Silence()
     {
-        StopRoutine(_charge);
-        _charge = null;
+        _loopEntry.Kill();
+        _charging = false;
         _tween.Kill();
         Source1?.Stop();
         Source2?.Stop();

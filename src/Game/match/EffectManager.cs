@@ -17,7 +17,11 @@ public sealed class EffectManager : Component
     private const float NumberLine = 0.45f;
     private const int MaxNumberLift = 4;
 
+    private const float HitSparkSeconds = 0.5f;
+    private const float KnockdownSparkSeconds = 1f;
+
     private readonly HpUpEffect?[] _recentNumbers = new HpUpEffect?[16];
+    private readonly List<Entity> _warming = [];
     private int _nextRecent;
 
     /// <summary>The effect spawner of the current world.</summary>
@@ -39,9 +43,9 @@ public sealed class EffectManager : Component
     public Transform? GetAutoDespawnEffect(EntityTemplate? template, float duration) =>
         template == null || PoolController.EffectPool == null ? null : PoolController.SpawnTimed(template, duration);
 
-    public void SpawnHitEffect(Vector3 position) => SpawnAt(HitEffect, 0.5f, position);
+    public void SpawnHitEffect(Vector3 position) => SpawnAt(HitEffect, HitSparkSeconds, position);
 
-    public void SpawnHitKnockDownEffect(Vector3 position) => SpawnAt(KnockdownEffect, 1f, position);
+    public void SpawnHitKnockDownEffect(Vector3 position) => SpawnAt(KnockdownEffect, KnockdownSparkSeconds, position);
 
     /// <summary>Shows "-" and the value at the position.</summary>
     public void SpawnScoreUp(Vector3 position, int value)
@@ -76,7 +80,54 @@ public sealed class EffectManager : Component
         }
     }
 
+    /// <summary>
+    /// Builds the recurring effects before the fight: <paramref name="count"/> damage numbers,
+    /// hit and knock-down sparks, muzzle flashes and (with a template) coins are spawned the way
+    /// the fight spawns them and returned at once, so its bursts reuse them instead of building
+    /// new ones.
+    /// </summary>
+    public void Prewarm(int count, EntityTemplate? coin)
+    {
+        if (PoolController.EffectPool is not { } pool)
+        {
+            return;
+        }
+
+        if (ScoreUp != null)
+        {
+            pool.Prewarm(ScoreUp, count);
+        }
+
+        if (coin != null)
+        {
+            pool.Prewarm(coin, count);
+        }
+
+        // Through the timed spawn, with the despawn timers the fight gives them (the first one sticks).
+        for (int i = 0; i < count; i++)
+        {
+            AddWarming(GetAutoDespawnEffect(HitEffect, HitSparkSeconds));
+            AddWarming(GetAutoDespawnEffect(KnockdownEffect, KnockdownSparkSeconds));
+            AddWarming(GetAutoDespawnEffect(ChopLoe, Behaviours.SkillShot.MuzzleSeconds));
+        }
+
+        foreach (Entity effect in _warming)
+        {
+            pool.Despawn(effect);
+        }
+
+        _warming.Clear();
+    }
+
     protected override void Awake() => World.SetService(this);
+
+    private void AddWarming(Transform? effect)
+    {
+        if (effect != null)
+        {
+            _warming.Add(effect.Entity);
+        }
+    }
 
     // Whether a number still on screen is drawn where one placed at the spot would be.
     private bool CoversANumber(Vector3 spot)

@@ -39,10 +39,7 @@ public sealed class ShowCombo : Component
 
     public void ShowAnim(int count)
     {
-        if (TxtValue != null)
-        {
-            TxtValue.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        TxtValue?.SetNumber(count);
 
         Group?.SetActive(true);
         Ani?.Play(ClipName);

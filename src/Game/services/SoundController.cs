@@ -37,6 +37,9 @@ public sealed class SoundController : Component
     /// <summary>Volumes below this are heard as silence.</summary>
     public const float SilentBelow = 0.1f;
 
+    /// <summary>Effect sources <see cref="FillSlots"/> makes ahead; more are made while all are busy.</summary>
+    public const int ReadySources = 8;
+
     private readonly List<AudioSource> _audioSources = [];
     private AudioSource _backgroundSource = null!;
     private SoundInfor _curBackgroundMusic = new();
@@ -115,6 +118,17 @@ public sealed class SoundController : Component
     /// <summary>Fills every slot from the synthesised sounds.</summary>
     public void FillSlots(SoundBank bank)
     {
+        // Sources for a fight's overlapping effects, with their voices, made now at load rather
+        // than at the fight's first busy moment.
+        AudioClip? anyEffect = bank.Sounds.Values.FirstOrDefault()?.Clip;
+        while (_audioSources.Count < ReadySources)
+        {
+            AudioSource source = Entity.AddComponent<AudioSource>();
+            source.Clip = anyEffect;
+            source.Prepare();
+            _audioSources.Add(source);
+        }
+
         Atk = Many(bank, SoundSlots.Atk);
         Hit = Many(bank, SoundSlots.Hit);
         ChargeKiStart = One(bank, SoundSlots.ChargeKiStart);

@@ -7,7 +7,8 @@ namespace AuraClash.Platform.Audio;
 /// It plays through the world's <see cref="IAudioOutput"/> service; a world without one gets a
 /// <see cref="SilentAudioOutput"/> timed by its real-time clock the first time a source plays.
 ///
-/// The source holds one device voice for its whole life, made on the first <see cref="Play"/>.
+/// The source holds one device voice for its whole life, made on the first <see cref="Play"/>
+/// (or ahead of it by <see cref="Prepare"/>).
 /// Changing <see cref="Volume"/> or <see cref="Loop"/> applies at once, also while playing;
 /// changing <see cref="Clip"/> takes effect on the next <see cref="Play"/>. A source stops when it
 /// is disabled or its entity is deactivated, and releases its voice when destroyed.
@@ -74,6 +75,15 @@ public sealed class AudioSource : Component
     }
 
     public void Stop() => _voice?.Stop();
+
+    /// <summary>Makes the source's voice now, for its clip (at load), so its first play builds nothing; nothing without a clip.</summary>
+    public void Prepare()
+    {
+        if (Clip != null && _voice == null)
+        {
+            _voice = OutputOf(World).CreateVoice(Clip);
+        }
+    }
 
     protected internal override void OnDisable() => Stop();
 

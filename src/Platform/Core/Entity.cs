@@ -42,6 +42,9 @@ public sealed class Entity
 
     internal List<Component> Components => _components;
 
+    /// <summary>How many of its components draw (the render list builder skips the others' entities unread).</summary>
+    internal int DrawingComponents { get; set; }
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active || IsDestroyed)
@@ -60,6 +63,11 @@ public sealed class Entity
         var component = new T();
         component.Attach(this);
         _components.Add(component);
+        if ((component.Steps & ComponentSteps.Draw) != 0)
+        {
+            DrawingComponents++;
+        }
+
         if (ActiveInHierarchy)
         {
             component.Wake();

@@ -33,41 +33,20 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set
-        {
-            if (value != _localPosition)
-            {
-                _localPosition = value;
-                NoteChange();
-            }
-        }
+        set => Change(ref _localPosition, value);
     }
 
     /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set
-        {
-            if (value != _localRotation)
-            {
-                _localRotation = value;
-                NoteChange();
-            }
-        }
+        set => Change(ref _localRotation, value);
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set
-        {
-            if (value != _localScale)
-            {
-                _localScale = value;
-                NoteChange();
-            }
-        }
+        set => Change(ref _localScale, value);
     }
 
     public Vector3 EulerAngles
@@ -204,6 +183,17 @@ public sealed class Transform
         if (!ChangeNoted && _physicsBelow > 0)
         {
             Entity.World.TransformChanges.Note(this);
+        }
+    }
+
+    // Writing the value a field already holds changes nothing, so nothing is noted.
+    private void Change<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            NoteChange();
         }
     }
 

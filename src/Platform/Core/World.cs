@@ -157,7 +157,10 @@ public sealed class World
     public void DestroyImmediate(Component component)
     {
         component.DestroyNow();
-        component.Entity.Components.Remove(component);
+        if (component.Entity.Components.Remove(component) && (component.Steps & ComponentSteps.Draw) != 0)
+        {
+            component.Entity.DrawingComponents--;
+        }
     }
 
     public void AddSystem(IFrameSystem system) => _frameSystems.Add(system);

@@ -62,8 +62,11 @@ public abstract class Collider2D : Component
     /// <summary>The world box as last measured for the broad phase.</summary>
     internal OrientedBox Box { get; set; }
 
-    /// <summary>A trigger's partners (by <see cref="Id"/>, ascending) that touched it after the last physics step.</summary>
-    internal List<int> TouchingIds { get; } = [];
+    /// <summary>A trigger's partners that touched it after the last physics step, each with the id it had then.</summary>
+    internal List<(Collider2D Collider, int Id)> Touching { get; } = [];
+
+    /// <summary>Set by the trigger tracker on the partners of the trigger it is looking at.</summary>
+    internal long TouchMark { get; set; }
 
     /// <summary>Taking part in queries, triggers and contacts.</summary>
     internal bool IsLive => IsActiveAndEnabled && (AttachedRigidbody == null || AttachedRigidbody.IsSimulating);
@@ -167,7 +170,7 @@ public abstract class Collider2D : Component
     protected internal override void OnDisable()
     {
         Physics.RemoveCollider(this);
-        TouchingIds.Clear();
+        Touching.Clear();
     }
 
     /// <summary>For a change of size or offset: the shape is measured again before the next query or step.</summary>

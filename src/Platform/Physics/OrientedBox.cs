@@ -33,7 +33,21 @@ internal readonly struct OrientedBox
     /// <summary>Half of the axis-aligned box around this one.</summary>
     public Vector2 AabbExtents => new(ProjectedRadius(Vector2.UnitX), ProjectedRadius(Vector2.UnitY));
 
-    public bool Overlaps(in OrientedBox other) => Sweep(in other, Vector2.Zero, 0f, out _, out _);
+    /// <summary>Not turned: its axes are exactly the world's.</summary>
+    public bool IsAxisAligned => AxisX.Y == 0f && AxisX.X == 1f;
+
+    public bool Overlaps(in OrientedBox other)
+    {
+        if (IsAxisAligned && other.IsAxisAligned)
+        {
+            // The separating-axis test on the world axes, without the projections (same answer).
+            Vector2 offset = Vector2.Abs(other.Center - Center);
+            Vector2 reach = HalfExtents + other.HalfExtents;
+            return offset.X <= reach.X && offset.Y <= reach.Y;
+        }
+
+        return Sweep(in other, Vector2.Zero, 0f, out _, out _);
+    }
 
     /// <summary>
     /// Moves this box from where it stands along <paramref name="direction"/> (unit length or

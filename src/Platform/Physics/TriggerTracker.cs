@@ -8,9 +8,11 @@ namespace AuraClash.Platform.Physics;
 /// were enabled, so a listener may change bodies, colliders and entities freely; a side
 /// switched off by an earlier notice hears no more.
 ///
-/// Each live trigger asks the broad phase for what is near its box and keeps the sorted ids of
-/// the partners it touches; a pair of two triggers is kept by the one enabled first. The cost
-/// follows the triggers and what touches them, not the square of the colliders.
+/// Each live trigger asks the broad phase for what is near its box and keeps the partners it
+/// touches (with the ids they had, so one enabled again enters afresh); a pair of two triggers is
+/// kept by the one enabled first. Last step's partners are marked before the new ones are
+/// found, so telling old from new costs nothing per pair. The cost follows the triggers and
+/// what touches them, not the square of the colliders.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -18,8 +20,9 @@ internal sealed class TriggerTracker
 
     private readonly ColliderTree _tree;
     private readonly List<Collider2D> _near = [];
-    private readonly List<int> _touchingNow = [];
+    private readonly List<(Collider2D, int)> _touchingNow = [];
     private readonly List<Entry> _entered = [];
+    private long _mark;
 
     public TriggerTracker(ColliderTree tree)
     {
@@ -39,7 +42,7 @@ internal sealed class TriggerTracker
             else
             {
                 // Untouched now: a trigger coming back enters its partners afresh.
-                collider.TouchingIds.Clear();
+                collider.Touching.Clear();
             }
         }
 
@@ -65,7 +68,16 @@ internal sealed class TriggerTracker
         System.Numerics.Vector2 extents = box.AabbExtents;
         _tree.Query(box.Center - extents, box.Center + extents, _near);
 
-        List<int> before = trigger.TouchingIds;
+        List<(Collider2D Collider, int Id)> before = trigger.Touching;
+        long mark = ++_mark;
+        foreach ((Collider2D partner, int id) in before)
+        {
+            if (partner.Id == id)
+            {
+                partner.TouchMark = mark;
+            }
+        }
+
         for (int i = 0; i < _near.Count; i++)
         {
             Collider2D other = _near[i];
@@ -74,8 +86,8 @@ internal sealed class TriggerTracker
                 continue;
             }
 
-            _touchingNow.Add(other.Id);
-            if (before.BinarySearch(other.Id) < 0)
+            _touchingNow.Add((other, other.Id));
+            if (other.TouchMark != mark)
             {
                 _entered.Add(Entry.Of(trigger, other));
             }
@@ -83,7 +95,6 @@ internal sealed class TriggerTracker
 
         before.Clear();
         before.AddRange(_touchingNow);
-        before.Sort();
         _touchingNow.Clear();
         _near.Clear();
     }

@@ -91,6 +91,28 @@ public sealed class Pool : Component
 
     public bool IsSpawned(Entity instance) => _spawned.ContainsKey(instance);
 
+    /// <summary>
+    /// Builds the instances a fight will need before it starts: spawns <paramref name="count"/>
+    /// of the template (reusing spares first) and despawns them at once, so each has woken and
+    /// run its enable and disable steps, and the next <paramref name="count"/> spawns build nothing.
+    /// </summary>
+    public void Prewarm(EntityTemplate template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        _despawnBuffer.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            _despawnBuffer.Add(Spawn(template));
+        }
+
+        foreach (Entity instance in _despawnBuffer)
+        {
+            Despawn(instance);
+        }
+
+        _despawnBuffer.Clear();
+    }
+
     // A spare destroyed while it waited (with a parent, say) is dropped, never handed out.
     private bool TryTakeSpare(EntityTemplate template, [NotNullWhen(true)] out Entity? spare)
     {

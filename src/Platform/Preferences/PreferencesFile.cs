@@ -17,6 +17,9 @@ internal static class PreferencesFile
     private const string FloatKind = "float";
     private const string StringKind = "string";
 
+    /// <summary>A real file holds a few kilobytes; anything past this is damage, not settings.</summary>
+    public const long MaxBytes = 16L * 1024 * 1024;
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -58,20 +61,27 @@ internal static class PreferencesFile
 
     /// <summary>
     /// Reads the file at <paramref name="path"/>. Answers false with a one-line description of the
-    /// problem when the file cannot be read or does not hold a well-formed set of entries; a single
-    /// bad entry makes the whole file count as damaged.
+    /// problem when the file cannot be read (not a regular file, larger than <see cref="MaxBytes"/>)
+    /// or does not hold a well-formed set of entries in valid UTF-8 text; a single bad entry makes
+    /// the whole file count as damaged.
     /// </summary>
     public static bool TryRead(string path, out Dictionary<string, PreferenceValue> entries, out string problem)
     {
         entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         try
         {
-            using var stream = File.OpenRead(path);
-            using var document = JsonDocument.Parse(stream, ReaderOptions);
-            problem = ReadEntries(document.RootElement, entries);
+            byte[]? bytes = RegularFile.TryReadAll(path, MaxBytes, out problem);
+            if (bytes != null)
+            {
+                using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes), ReaderOptions);
+                problem = ReadEntries(document.RootElement, entries);
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException
+            or InvalidOperationException or ArgumentException or NotSupportedException)
         {
+            // Text that is not valid UTF-8, or an escape naming half a character (\ud800), fails
+            // only when the string is decoded: that is damage like any other.
             problem = e.Message;
         }
 
@@ -82,6 +92,10 @@ internal static class PreferencesFile
         entries.Clear();
         return false;
     }
+
+    // An editor may start the file with the UTF-8 byte order mark, which the parser does not skip in memory.
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
 
     private static void WriteEntries(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> entries)
     {

@@ -7,8 +7,11 @@ namespace AuraClash.Platform.Preferences;
 /// Contract:
 /// - The constructor loads the file once. A missing file means a fresh install (no entries).
 ///   A damaged file is never thrown away: it is renamed beside as "preferences.json.corrupt"
-///   (or ".corrupt.1", ".corrupt.2" … when older ones exist), one line goes to the log, and the
-///   store starts empty so every getter answers its default.
+///   (or ".corrupt.1", ".corrupt.2" … the first name nothing, not even a folder, holds yet), one
+///   line goes to the log, and the store starts empty so every getter answers its default.
+///   Damaged means anything that cannot be read as a set of entries: bad JSON or bad UTF-8, a
+///   truncated file, more than 16 MB, or something other than a regular file (a folder, a FIFO,
+///   a device) in the file's place, which is never waited on.
 /// - Every Set, DeleteKey and DeleteAll rewrites the whole file at once (temp file in the same
 ///   folder, flushed to disk, renamed over the old file), so a crash leaves the old or the new file,
 ///   never half of one. A write that fails logs one line and keeps the new value in memory; the
@@ -100,7 +103,7 @@ public sealed class PreferencesStore
 
     private Dictionary<string, PreferenceValue> Load()
     {
-        if (!File.Exists(FilePath))
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
         {
             return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         }
@@ -112,17 +115,25 @@ public sealed class PreferencesStore
         return entries;
     }
 
-    /// <summary>Moves the damaged file beside under the first free ".corrupt" name; says what happened.</summary>
+    /// <summary>Moves the damaged file (or folder) beside under the first free ".corrupt" name; says what happened.</summary>
     private string SetAside()
     {
         var aside = FilePath + CorruptSuffix;
-        for (var n = 1; File.Exists(aside); n++)
+        for (var n = 1; Path.Exists(aside) || IsLink(aside); n++)
         {
             aside = $"{FilePath}{CorruptSuffix}.{n}";
         }
         try
         {
-            File.Move(FilePath, aside);
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside);
+            }
+
             return $"kept it as {aside}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -130,6 +141,9 @@ public sealed class PreferencesStore
             return $"could not keep it aside ({e.Message}) and the next write will replace it";
         }
     }
+
+    // A link pointing nowhere does not "exist", yet its name is taken.
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget != null;
 
     private void EnsureFolder(string folder)
     {

@@ -17,21 +17,22 @@ namespace AuraClash.Platform.Rendering;
 public sealed class RenderList
 {
     private readonly Comparison<int> _runOrder;
-    private DrawItem[] _items = new DrawItem[256];
-    private int[] _sorted = new int[256];
+    // Room for a busy fight from the start, so the first crowded frames do not grow the list.
+    private DrawItem[] _items = new DrawItem[2048];
+    private int[] _sorted = new int[2048];
 
     // Per run, in the order added: its first item and the renderer that added it.
-    private int[] _runStarts = new int[64];
-    private Renderer?[] _runOwners = new Renderer?[64];
+    private int[] _runStarts = new int[512];
+    private Renderer?[] _runOwners = new Renderer?[512];
     private int _runCount;
 
     // The runs in draw order, and the scratch of a sort: runs placed last frame (with their
     // last place), runs that are new, and a count per last place.
-    private int[] _sortedRuns = new int[64];
-    private int[] _knownRuns = new int[64];
-    private int[] _knownPlaces = new int[64];
-    private int[] _newRuns = new int[64];
-    private int[] _placeCounts = new int[65];
+    private int[] _sortedRuns = new int[512];
+    private int[] _knownRuns = new int[512];
+    private int[] _knownPlaces = new int[512];
+    private int[] _newRuns = new int[512];
+    private int[] _placeCounts = new int[513];
     private int _sorts;
     private int _lastRunCount;
 

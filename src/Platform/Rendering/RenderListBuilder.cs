@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using AuraClash.Platform.Core;
 
@@ -14,8 +13,7 @@ namespace AuraClash.Platform.Rendering;
 /// </summary>
 public sealed class RenderListBuilder
 {
-    private Vector2 _viewMin;
-    private Vector2 _viewMax;
+    private CameraView _view;
     private bool _culling;
 
     public void Build(World world, RenderList list)
@@ -25,10 +23,7 @@ public sealed class RenderListBuilder
         _culling = list.Camera != null;
         if (list.Camera is { } camera)
         {
-            Vector3 centre = camera.Transform.Position;
-            var half = new Vector2(camera.HalfWidth, camera.HalfHeight);
-            _viewMin = new Vector2(centre.X, centre.Y) - half;
-            _viewMax = new Vector2(centre.X, centre.Y) + half;
+            _view = new CameraView(camera);
         }
 
         for (int r = 0; r < world.RootCount; r++)
@@ -47,16 +42,27 @@ public sealed class RenderListBuilder
         }
 
         List<Component> components = entity.Components;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; entity.DrawingComponents > 0 && i < components.Count; i++)
         {
             Component component = components[i];
-            if ((component.Steps & ComponentSteps.Draw) != 0 && component.IsActiveAndEnabled && InView(component))
+            if ((component.Steps & ComponentSteps.Draw) == 0 || !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var renderer = component as Renderer;
+            list.Owner = renderer;
+            if (_culling && renderer != null)
+            {
+                renderer.AppendIfInView(list, in _view);
+            }
+            else
             {
                 // The type was found to draw once, when the component was made; no cast check per frame.
-                list.Owner = component as Renderer;
                 Unsafe.As<IRenderable>(component).AppendDrawItems(list);
-                list.Owner = null;
             }
+
+            list.Owner = null;
         }
 
         List<Transform> children = entity.Transform.Children;
@@ -64,18 +70,5 @@ public sealed class RenderListBuilder
         {
             Append(children[i].Entity, list);
         }
-    }
-
-    private bool InView(Component component)
-    {
-        if (!_culling || component is not Renderer renderer)
-        {
-            return true;
-        }
-
-        Bounds bounds = renderer.Bounds;
-        Vector3 min = bounds.Min;
-        Vector3 max = bounds.Max;
-        return max.X >= _viewMin.X && min.X <= _viewMax.X && max.Y >= _viewMin.Y && min.Y <= _viewMax.Y;
     }
 }

@@ -42,33 +42,61 @@ public abstract class Renderer : Component, IRenderable
 
     public abstract void AppendDrawItems(RenderList list);
 
+    /// <summary>
+    /// Appends the drawing unless <see cref="Bounds"/> lies wholly outside the camera's view (the
+    /// render list builder's culling). A renderer whose bounds cost as much as its drawing may
+    /// work both out in one go.
+    /// </summary>
+    internal virtual void AppendIfInView(RenderList list, in CameraView view)
+    {
+        if (view.Sees(Bounds))
+        {
+            AppendDrawItems(list);
+        }
+    }
+
     /// <summary>The entity's placement: scale, then rotation, then position (x, y only).</summary>
-    protected Matrix3x2 WorldMatrix()
+    protected Matrix3x2 WorldMatrix() => WorldMatrix(Transform.Position);
+
+    /// <summary>The placement with the entity's world position already at hand.</summary>
+    protected Matrix3x2 WorldMatrix(Vector3 position)
     {
         Transform t = Transform;
         Vector3 scale = t.LossyScale;
-        Vector3 position = t.Position;
-        return Matrix3x2.CreateScale(scale.X, scale.Y)
-            * Matrix3x2.CreateRotation(t.Rotation * (MathF.PI / 180f))
-            * Matrix3x2.CreateTranslation(position.X, position.Y);
+        float degrees = t.Rotation;
+
+        // Scale × rotation × translation written out: the same numbers without two matrix products.
+        if (degrees == 0f)
+        {
+            return new Matrix3x2(scale.X, 0f, 0f, scale.Y, position.X, position.Y);
+        }
+
+        Matrix3x2 rotation = Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f));
+        return new Matrix3x2(
+            scale.X * rotation.M11, scale.X * rotation.M12, scale.Y * rotation.M21, scale.Y * rotation.M22, position.X, position.Y);
     }
 
-    protected ref DrawItem AddItem(RenderList list, DrawKind kind)
+    protected ref DrawItem AddItem(RenderList list, DrawKind kind) => ref AddItem(list, kind, Transform.Position.Z);
+
+    /// <summary>An item at a depth already worked out (the entity's world z).</summary>
+    protected ref DrawItem AddItem(RenderList list, DrawKind kind, float depth)
     {
-        ref DrawItem item = ref list.Add(DrawSpace.World, SortingLayer, SortingOrder, Transform.Position.Z);
+        ref DrawItem item = ref list.Add(DrawSpace.World, SortingLayer, SortingOrder, depth);
         item.Kind = kind;
         item.Color = Color;
         return ref item;
     }
 
     /// <summary>Bounds of a local rectangle (x, y = bottom-left, y up) placed by <paramref name="matrix"/>, at the entity's depth.</summary>
-    protected Bounds BoundsOf(Matrix3x2 matrix, Vector2 min, Vector2 size)
+    protected Bounds BoundsOf(Matrix3x2 matrix, Vector2 min, Vector2 size) => BoundsOf(matrix, min, size, Transform.Position.Z);
+
+    /// <summary>The same at a depth already worked out.</summary>
+    protected static Bounds BoundsOf(Matrix3x2 matrix, Vector2 min, Vector2 size, float z)
     {
         Vector2 a = Vector2.Transform(min, matrix);
         Vector2 b = Vector2.Transform(min + new Vector2(size.X, 0f), matrix);
         Vector2 c = Vector2.Transform(min + new Vector2(0f, size.Y), matrix);
         Vector2 d = Vector2.Transform(min + size, matrix);
-        float z = Transform.Position.Z;
         var low = new Vector3(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), z);
         var high = new Vector3(Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)), z);
         return Bounds.FromMinMax(low, high);

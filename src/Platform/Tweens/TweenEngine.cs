@@ -21,20 +21,35 @@ namespace AuraClash.Platform.Tweens;
 /// component stops without completing.</para>
 ///
 /// <para>The default easing is <see cref="Ease.OutQuad"/> (fast start, gentle stop).
-/// Tween storage is pooled: after warm-up neither running nor making tweens allocates, apart
-/// from the delegates the caller passes in.</para>
+/// Tween storage is pooled and stocked when the engine is made (<see cref="StockPerKind"/> of
+/// every kind), so neither running nor making tweens allocates, apart from the delegates the
+/// caller passes in and a pool growing past its stock.</para>
 /// </summary>
 public sealed class TweenEngine : IFrameSystem
 {
     public const Ease DefaultEase = Ease.OutQuad;
 
+    /// <summary>Tweens of each kind made with the engine: more than a busy fight runs at once.</summary>
+    public const int StockPerKind = 16;
+
     private readonly World _world;
-    private readonly List<TweenRunner> _running = [];
+    private readonly List<TweenRunner> _running = new(StockPerKind * 4);
     private readonly Dictionary<Type, Stack<TweenRunner>> _pools = [];
 
     private TweenEngine(World world)
     {
         _world = world;
+
+        // Every kind the making methods below rent, so the first tweens of a fight build nothing.
+        Stock<ValueTween<float, FloatBlend>>();
+        Stock<ValueTween<Vector2, Vector2Blend>>();
+        Stock<ValueTween<Vector3, Vector3Blend>>();
+        Stock<ValueTween<Color, ColorBlend>>();
+        Stock<ChannelTween<Color, AlphaChannel>>();
+        Stock<ChannelTween<Vector2, XChannel>>();
+        Stock<TransformTween>();
+        Stock<PathTween>();
+        Stock<DelayedCall>();
     }
 
     /// <summary>Tweens waiting out a delay or playing.</summary>
@@ -246,6 +261,18 @@ public sealed class TweenEngine : IFrameSystem
         tween.Setup(transform, property, end);
         tween.Target = transform;
         return new Tween(tween);
+    }
+
+    private void Stock<T>()
+        where T : TweenRunner, new()
+    {
+        var pool = new Stack<TweenRunner>(StockPerKind);
+        for (int i = 0; i < StockPerKind; i++)
+        {
+            pool.Push(new T { HomePool = pool });
+        }
+
+        _pools[typeof(T)] = pool;
     }
 
     private T Rent<T>(float duration)

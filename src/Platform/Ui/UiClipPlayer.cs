@@ -149,8 +149,11 @@ public sealed class UiClipPlayer : Component
     private void ResolveTargets(UiClip clip)
     {
         _targets.Clear();
-        foreach (UiClipTrack track in clip.Tracks)
+        IReadOnlyList<UiClipTrack> tracks = clip.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
         {
+            // By index: a foreach over the read-only list would box its enumerator on every play.
+            UiClipTrack track = tracks[i];
             Entity target = (track.Path.Length == 0 ? Entity : Entity.FindChild(track.Path))
                 ?? throw new InvalidOperationException($"UI clip '{clip.Name}' on '{Entity.Name}': no child '{track.Path}' for its {track.Property} track.");
             var resolved = new TrackTarget(target.Transform, target.GetComponent<RectTransform>(), target.GetComponent<CanvasGroup>(), target.GetComponent<UiGraphic>());

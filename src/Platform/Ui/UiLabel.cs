@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using AuraClash.Platform.Core;
@@ -23,7 +24,7 @@ public enum UiVerticalAlignment
 public sealed class UiLabel : UiGraphic
 {
     private readonly StringBuilder _drawn = new();
-    private string _text = string.Empty;
+    private string? _text = string.Empty;
     private int _lines = 1;
 
     public UiLabel()
@@ -31,9 +32,10 @@ public sealed class UiLabel : UiGraphic
         RaycastTarget = false;
     }
 
+    /// <summary>The text shown; after <see cref="SetNumber"/> it is made from the number when first read.</summary>
     public string Text
     {
-        get => _text;
+        get => _text ??= _drawn.ToString();
         set
         {
             _text = value ?? string.Empty;
@@ -50,6 +52,18 @@ public sealed class UiLabel : UiGraphic
                 _drawn.Append(c);
             }
         }
+    }
+
+    /// <summary>Shows a whole number (a counter changing every hit) without making a string.</summary>
+    public void SetNumber(int value)
+    {
+        // Formatted on the stack: the builder's own number overloads box the value until the
+        // runtime has optimised them.
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+        _drawn.Clear().Append(digits[..length]);
+        _text = null;
+        _lines = 1;
     }
 
     public float FontSize { get; set; } = 32f;

@@ -194,7 +194,7 @@ public sealed class MatchControllerTests
     }
 
     [Fact]
-    public void A_pooled_effect_keeps_the_duration_of_its_first_spawn()
+    public void A_pooled_effect_keeps_the_duration_of_its_first_spawn_and_one_despawn_timer()
     {
         var match = new SandboxMatch(7, new Vector3(2f, -2f, 0f));
         EffectManager effects = EffectManager.Instance!;
@@ -204,6 +204,9 @@ public sealed class MatchControllerTests
 
         Transform again = effects.GetAutoDespawnEffect(EffectTemplates.TeleportMarker, 0.9f)!;
         Assert.Same(marker, again);
+        var timers = new List<AutoDespawn>();
+        again.Entity.GetComponentsInChildren(timers);
+        Assert.Single(timers);
         match.StepSeconds(0.55f);
         Assert.True(again.Entity.ActiveSelf);
         match.StepSeconds(0.1f);

@@ -50,6 +50,24 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_prewarmed_pool_holds_woken_spares_and_its_next_spawns_build_nothing()
+    {
+        EntityTemplate spark = Template("Spark");
+        Entity old = _pool.Spawn(spark);
+        _pool.Despawn(old);
+        Log.Take();
+
+        _pool.Prewarm(spark, 3);
+
+        Assert.Equal(0, _pool.SpawnedCount);
+        Assert.Equal(2, Log.Take().Count(line => line == "Spark.Awake")); // the old spare is reused, two are new
+        var spawned = new HashSet<Entity> { _pool.Spawn(spark), _pool.Spawn(spark), _pool.Spawn(spark) };
+        Assert.Contains(old, spawned);
+        Assert.DoesNotContain("Spark.Awake", Log.Take());
+        Assert.Equal(3, spawned.Count);
+    }
+
+    [Fact]
     public void Despawning_all_returns_every_instance_and_the_next_spawns_reuse_them()
     {
         EntityTemplate spark = Template("Spark");

@@ -6,6 +6,8 @@ namespace AuraClash.Platform.Tests.Physics;
 
 public class PhysicsQueryTests
 {
+    private readonly Collider2D[] _found = new Collider2D[8];
+
     private static readonly int Enemies = LayerMask.GetMask(9);
     private static readonly int Fighters = LayerMask.GetMask(8, 9);
 
@@ -111,6 +113,74 @@ public class PhysicsQueryTests
     }
 
     [Theory]
+    [InlineData("body moved")]
+    [InlineData("parent moved")]
+    [InlineData("parent mirrored")]
+    [InlineData("box resized")]
+    [InlineData("offset changed")]
+    [InlineData("body put back into the simulation")]
+    [InlineData("moved after the step began it")]
+    public void A_query_sees_a_collider_where_game_code_just_put_it_without_waiting_for_a_step(string change)
+    {
+        // A box that starts at x = 20, alone, and is moved to about x = 30 by one change.
+        Entity holder = _scene.World.CreateEntity("holder");
+        holder.Transform.Position = new Vector3(20f, 0f, 0f);
+        Entity boxEntity = _scene.World.CreateEntity("box", holder.Transform);
+        boxEntity.Layer = 9;
+        Rigidbody2D body = boxEntity.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        BoxCollider2D box = boxEntity.AddComponent<BoxCollider2D>();
+        _scene.Step();
+        Assert.Equal(1, OverlapsAt(20f));
+
+        switch (change)
+        {
+            case "body moved":
+                boxEntity.Transform.Position = new Vector3(30f, 0f, 0f);
+                break;
+            case "parent moved":
+                // A body under a moved parent stays put in the world, as bodies do; a standalone box goes along.
+                boxEntity.Transform.SetParent(null);
+                _scene.World.DestroyImmediate(body);
+                Entity child = _scene.World.CreateEntity("child", holder.Transform);
+                child.Transform.LocalPosition = Vector3.Zero;
+                _scene.World.DestroyImmediate(box);
+                child.Layer = 9;
+                child.AddComponent<BoxCollider2D>();
+                _scene.Step();
+                holder.Transform.Position = new Vector3(30f, 0f, 0f);
+                break;
+            case "parent mirrored":
+                box.Offset = new Vector2(-10f, 0f);
+                _scene.Step();
+                Assert.Equal(1, OverlapsAt(10f));
+                boxEntity.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+                break;
+            case "box resized":
+                box.Size = new Vector2(21f, 1f);
+                break;
+            case "offset changed":
+                box.Offset = new Vector2(10f, 0f);
+                break;
+            case "body put back into the simulation":
+                body.Simulated = false;
+                _scene.Step();
+                boxEntity.Transform.Position = new Vector3(30f, 0f, 0f);
+                body.Simulated = true;
+                break;
+            default:
+                body.Velocity = new Vector2(600f, 0f);
+                _scene.Step();
+                body.Velocity = Vector2.Zero;
+                boxEntity.Transform.Position = new Vector3(30f, 0f, 0f);
+                break;
+        }
+
+        Assert.Equal(1, OverlapsAt(30f));
+        Assert.Equal(change == "box resized" ? 1 : 0, OverlapsAt(20f));
+    }
+
+    [Theory]
     [InlineData(1f, 0.5f, "enemy2")]
     [InlineData(-1f, 0.5f, null)]
     [InlineData(-1f, 3f, "enemyLeft")]
@@ -138,4 +208,6 @@ public class PhysicsQueryTests
         Assert.Equal(victim == null ? 0 : 1, count);
         Assert.Same(fighter, box.AttachedRigidbody);
     }
+
+    private int OverlapsAt(float x) => _scene.Physics.OverlapBox(new Vector2(x, 0f), new Vector2(0.2f, 0.2f), 0f, Enemies, _found);
 }

@@ -77,6 +77,22 @@ public class PhysicsTriggerTests
         Assert.Equal(notices, log.Others.Count);
     }
 
+    [Fact]
+    public void Entries_of_one_step_are_told_in_the_order_the_colliders_were_enabled_and_far_ones_never()
+    {
+        // Bodies enabled in the order c, a, b (placed b, a, c from left to right), a far one, then a sensor over the three.
+        _scene.Body("c", 1f);
+        _scene.Body("a", 0f);
+        _scene.Body("b", -1f);
+        _scene.Body("far", 40f);
+        BoxCollider2D sensor = _scene.Standalone("sensor", 0f, 0f, new Vector2(3.5f, 1f), trigger: true);
+        var log = sensor.Entity.AddComponent<EnterLog>();
+
+        _scene.Step();
+
+        Assert.Equal(["c", "a", "b"], log.Others.Select(o => o.Entity.Name));
+    }
+
     private sealed class EnterLog : Component, ITriggerEnter2D
     {
         public List<Collider2D> Others { get; } = [];

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using AuraClash.Platform.Preferences;
 
@@ -38,6 +39,65 @@ public sealed class PreferencesFileSafetyTests : IDisposable
         File.WriteAllText(_folder.FilePath, content);
 
         AssertKeptAside(_folder.Open(), expectedAside: "preferences.json.corrupt", Encoding.UTF8.GetBytes(content));
+    }
+
+    public static TheoryData<string> UnreadableThings =>
+    [
+        "invalid UTF-8 in a value", "a lone surrogate escape in a value", "a lone surrogate escape in a key",
+        "more than 16 MB", "a folder", "a FIFO", "a device",
+    ];
+
+    [Theory]
+    [MemberData(nameof(UnreadableThings))]
+    public async Task WhatCannotBeReadIsKeptAsideUnderAFreeNameWithOneLineAndNoWait(string thing)
+    {
+        Directory.CreateDirectory(_folder.Folder);
+        // An older copy and a folder already hold the first two names.
+        File.WriteAllText(_folder.FilePath + ".corrupt", "older");
+        Directory.CreateDirectory(_folder.FilePath + ".corrupt.1");
+        string path = _folder.FilePath;
+        switch (thing)
+        {
+            case "invalid UTF-8 in a value":
+                File.WriteAllBytes(path, [.. "{\"ReviveDay\":{\"string\":\"a"u8, 0xC3, 0x28, .. "\"}}"u8]);
+                break;
+            case "a lone surrogate escape in a value":
+                File.WriteAllText(path, "{\"ReviveDay\":{\"string\":\"\\ud800\"}}");
+                break;
+            case "a lone surrogate escape in a key":
+                File.WriteAllText(path, "{\"\\udc00\":{\"int\":1}}");
+                break;
+            case "more than 16 MB":
+                using (var big = File.Create(path))
+                {
+                    big.SetLength((16L * 1024 * 1024) + 1);
+                }
+
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a FIFO":
+                Assert.Equal(0, MakeFifo(path, 0b110_100_100));
+                break;
+            default:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+        }
+
+        // A store that waited on the FIFO or read the device for ever would never come back.
+        Task<PreferencesStore> opening = Task.Run(_folder.Open);
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))));
+        PreferencesStore store = await opening;
+
+        string line = Assert.Single(_folder.Log);
+        Assert.Contains("damaged", line, StringComparison.Ordinal);
+        Assert.Contains("preferences.json.corrupt.2", line, StringComparison.Ordinal);
+        Assert.True(Path.Exists(path + ".corrupt.2") || new FileInfo(path + ".corrupt.2").LinkTarget != null);
+        Assert.Equal("older", File.ReadAllText(path + ".corrupt"));
+        Assert.Equal("", store.GetString("ReviveDay"));
+        store.SetInt("TotalCoin", 3);
+        Assert.Equal(3, _folder.Open().GetInt("TotalCoin"));
     }
 
     [Fact]
@@ -112,6 +172,9 @@ public sealed class PreferencesFileSafetyTests : IDisposable
         Assert.Equal(999, store.GetInt("TotalCoin"));
         Assert.Empty(_folder.Log);
     }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     private void AssertKeptAside(PreferencesStore store, string expectedAside, byte[] damaged)
     {

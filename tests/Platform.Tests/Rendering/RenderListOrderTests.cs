@@ -70,6 +70,37 @@ public class RenderListOrderTests
         Assert.Equal(["shown"], DrawOrder(world));
     }
 
+    [Theory]
+    // A 1×1 sprite (pivot in its middle) against a camera at the origin seeing x ±8.89, y ±5.
+    [InlineData(0f, 0f, true)]
+    [InlineData(9.3f, 0f, true)] // its left edge still shows
+    [InlineData(9.5f, 0f, false)]
+    [InlineData(0f, -5.6f, false)]
+    [InlineData(-20f, 3f, false)]
+    public void World_renderers_wholly_outside_the_camera_view_are_left_out(float x, float y, bool drawn)
+    {
+        var world = new World();
+        world.CreateEntity("Main Camera").AddComponent<Camera2D>();
+        SpriteRenderer sprite = AddSprite(world, "sprite", new Vector3(x, y, 0f));
+        sprite.Sprite = new Sprite(new Texture("sprite", 100, 100), pixelsPerUnit: 100f);
+        world.CreateEntity("overlay").AddComponent<ScreenOverlay>();
+
+        var list = new RenderList();
+        new RenderListBuilder().Build(world, list);
+
+        Assert.Equal(drawn ? 2 : 1, list.Count);
+        Assert.Equal(DrawSpace.Screen, list[list.Count - 1].Space);
+    }
+
+    [Fact]
+    public void Without_a_camera_nothing_is_culled()
+    {
+        var world = new World();
+        AddSprite(world, "far", new Vector3(500f, 0f, 0f));
+
+        Assert.Equal(["far"], DrawOrder(world));
+    }
+
     [Fact]
     public void Screen_items_draw_over_world_items_whatever_their_layer()
     {

@@ -90,6 +90,21 @@ public class UiDrawingTests
         Assert.Equal(20f, Vector2.Distance(Vector2.Transform(Vector2.UnitY, text.Transform), new Vector2(490, 320)), 3);
     }
 
+    [Fact]
+    public void A_number_set_on_a_label_replaces_its_lines_and_reads_back_as_text()
+    {
+        UiLabel label = _ui.Rect("Combo", null, new Vector2(300, 100)).Entity.AddComponent<UiLabel>();
+        label.Text = "TWO\nLINES";
+        label.SetNumber(-1234);
+        Draw();
+
+        Assert.Equal(1, label.LineCount);
+        Assert.Equal("-1234", _list[0].Text!.ToString());
+        Assert.Equal("-1234", label.Text);
+        label.SetNumber(7);
+        Assert.Equal("7", label.Text);
+    }
+
     private void Draw()
     {
         _ui.Host.Step();

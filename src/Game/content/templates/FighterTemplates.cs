@@ -86,6 +86,8 @@ public static class FighterTemplates
         SoundInfor? loop = SoundController.Instance?.ChargeKiLoop;
         hum.Source1.Clip = rise?.Clip;
         hum.Source2.Clip = loop?.Clip;
+        hum.Source1.Prepare();
+        hum.Source2.Prepare();
         hum.StartVolume = rise?.Volume ?? 1f;
         hum.LoopVolume = loop?.Volume ?? 1f;
         Entity smoke = Picture(world, root.Transform, "Smoke", "SmokePuff", Color.White, new Vector3(0f, 0.3f, 0f), EffectsLayer, scale: 1.2f).Entity;
