@@ -17,9 +17,6 @@ namespace AuraClash.Desktop;
 /// </summary>
 public sealed class GameHostScene : IHostScene
 {
-    // Share of the loading bar the sound synthesis takes; building the scene is the rest.
-    private const float SoundShare = 0.4f;
-
     private GameScene? _scene;
     private AudioClip[] _clips = [];
 
@@ -30,14 +27,7 @@ public sealed class GameHostScene : IHostScene
     public void Build(World world, HostOptions options, LoadProgress progress)
     {
         string dataDir = CheckedContent.Folder(world);
-        (SoundBank sounds, IReadOnlyList<ContentProblem> problems) = SoundBank.Load(dataDir);
-        foreach (ContentProblem problem in problems)
-        {
-            world.Log.Info($"Sound: {problem}");
-        }
-
-        _clips = [.. sounds.Sounds.Values.Select(s => s.Clip)];
-        progress.Report(SoundShare);
+        SoundBank sounds = HostSounds.Load(world, dataDir, progress, out _clips);
         _scene = GameScene.Build(world, new GameSceneOptions { DataDir = dataDir, Sounds = sounds });
     }
 

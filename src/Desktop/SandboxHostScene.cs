@@ -21,9 +21,6 @@ namespace AuraClash.Desktop;
 /// </summary>
 public sealed class SandboxHostScene(bool liveControls = true, MatchStart? match = null) : IHostScene
 {
-    // Share of the loading bar the sound synthesis takes; building the match is the rest.
-    private const float SoundShare = 0.4f;
-
     private OnScreenControls? _controls;
     private AudioClip[] _clips = [];
 
@@ -34,14 +31,7 @@ public sealed class SandboxHostScene(bool liveControls = true, MatchStart? match
     public void Build(World world, HostOptions options, LoadProgress progress)
     {
         string dataDir = CheckedContent.Folder(world);
-        (SoundBank sounds, IReadOnlyList<ContentProblem> problems) = SoundBank.Load(dataDir);
-        foreach (ContentProblem problem in problems)
-        {
-            world.Log.Info($"Sound: {problem}");
-        }
-
-        _clips = [.. sounds.Sounds.Values.Select(s => s.Clip)];
-        progress.Report(SoundShare);
+        SoundBank sounds = HostSounds.Load(world, dataDir, progress, out _clips);
         SandboxScene.Build(world, new SandboxOptions
         {
             DataDir = dataDir,
