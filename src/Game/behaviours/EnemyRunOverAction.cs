@@ -7,10 +7,11 @@ using AuraClash.Platform.Rendering;
 namespace AuraClash.Game.Behaviours;
 
 /// <summary>
-/// A runner crossing the screen (owns no state): it enters 14 units from the camera's centre on
-/// a random side and runs across at its walking speed; more than 16 units past the centre on the
-/// other side it leaves the match without dying. Once hit it stops running and answers Success
-/// from then on, so the rest of its tree fights; while hurt it answers Failure.
+/// Drives a dasher who sprints through the scene and is gone (it owns no state of the state
+/// channel). It appears just off one edge of the view, picked by a coin toss, and keeps walking
+/// toward the far edge; once it is well out of view there it is taken off the stage, not killed.
+/// A blow ends the sprint for good: from then on the task succeeds so the tree's fighting
+/// branches take over, and it fails while the blow's reaction is still playing.
 /// </summary>
 public sealed class EnemyRunOverAction : BaseAction
 {

@@ -5,10 +5,10 @@ using AuraClash.Platform.Ui;
 namespace AuraClash.Game.Screens;
 
 /// <summary>
-/// An item of a carousel that narrows and shrinks with its distance from the centre (the world x
-/// of <c>_rootRect</c>): at the centre it has its full size, at <see cref="Distance"/> or further
-/// it is down to <see cref="MinScale"/>, and its <c>_otherGroup</c> (a name, a price) shows only
-/// while the item is at least that large. The owning screen calls
+/// A carousel card that gets smaller the further it sits from the middle, so the middle card reads
+/// as the chosen one. Size falls from full in the middle to <see cref="MinScale"/> at
+/// <see cref="Distance"/> (measured on <c>_rootRect</c>'s world x), and the card's captions
+/// (<c>_otherGroup</c>: name, price) are hidden on cards shrunk below that size. The owning screen calls
 /// <see cref="UpdateRectFollowAnchorPosition"/> on each move of the carousel. Subclasses that
 /// wake themselves call the base first: it records the item's authored size.
 /// </summary>

@@ -11,10 +11,10 @@ using AuraClash.Platform.Ui;
 namespace AuraClash.Game.Screens;
 
 /// <summary>
-/// The daily reward: on the first start of each new calendar day (any day whose date differs
-/// from the last one seen) the popup hands out the next reward of the cycle; after taking it a
-/// rewarded video gives the same again, once. Missed days do not reset the cycle, which starts
-/// over after its last day. The very first start gives nothing: it only remembers the day.
+/// The once-a-day gift. Whenever the saved date and today's date string differ, the player gets
+/// the next step of a week-long ladder of coin amounts, and may watch one video to get that step
+/// a second time. Skipping days never sends the ladder back to its start; after the top step it
+/// wraps round. A fresh install only notes today's date, so the gift begins on the next day.
 ///
 /// Order: when created it takes the saved position (<see cref="CurDailyReward"/>), which is the
 /// reward this popup hands out; the screen manager runs <see cref="CheckDailyBonus"/> two seconds

@@ -11,9 +11,9 @@ namespace AuraClash.Game.Screens;
 
 /// <summary>
 /// The developer's panel over every screen, present only while the saved debug switch is on
-/// (<see cref="ActiveDebug"/> flips it). A small button opens its cheats: kill the wave, add
-/// health, ki or coins, open every level and character, force the game-over or completion popup,
-/// wipe every save and quit. F6, F7 and F8 kill the wave and add health and ki (function keys,
+/// (<see cref="ActiveDebug"/> flips it). A small button opens the testing shortcuts: end the
+/// current wave, top up the fighter or the purse, open the whole campaign and roster, jump to
+/// either end-of-match popup, or erase the saves and close the game. F6, F7 and F8 kill the wave and add health and ki (function keys,
 /// so that no play key fires a cheat).
 /// </summary>
 public sealed class DebugPage : Component

@@ -5,9 +5,9 @@ using AuraClash.Platform.Ui;
 namespace AuraClash.Game.Screens;
 
 /// <summary>
-/// A horizontal carousel that always comes to rest with one item centred (the roster's). The
-/// items are the children of <c>_container</c>; the centre is its parent's origin, so an item is
-/// centred when its local x plus the container's is 0.
+/// The roster's sideways strip of cards, which never stops between two cards: it settles with one
+/// of them in the middle. Cards are the children of <c>_container</c>, and the middle is the origin
+/// of the container's parent, so a card sits there when its x and the container's add up to 0.
 ///
 /// A swipe never moves the container itself: it gathers distance (hundreds of pixels), and each
 /// time that passes <c>_distanceToChange</c> the carousel steps one item the other way from the

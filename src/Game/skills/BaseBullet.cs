@@ -22,7 +22,7 @@ public class BaseBullet : Component, ITriggerEnter2D
     /// <summary>The small explosion shown where the bullet hits.</summary>
     public EntityTemplate? ExpTemplate;
 
-    /// <summary>Fired by the player (hits the enemies' layer) or by an enemy (hits the player's layer).</summary>
+    /// <summary>Whose shot this is: decides which side's fighters it can damage.</summary>
     public bool isPlayerBullet;
 
     public float dam;

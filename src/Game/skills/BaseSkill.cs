@@ -4,11 +4,11 @@ using AuraClash.Platform.Core;
 namespace AuraClash.Game.Skills;
 
 /// <summary>
-/// Base of an ultimate's projectile (beam, orb, volley launcher): a component on an entity of
-/// the effect pool. The ultimate action takes it from the pool, sets <see cref="TargetMask"/>
-/// (the player's layer for an enemy's skill, the enemies' layer for the player's), calls
-/// <see cref="StartSkill"/> with the fighter who fired it, then places and mirrors it; it
-/// returns it to the pool when the ultimate ends, unless the skill removes itself.
+/// Common ground of the things an ultimate launches (beams, orbs, volley launchers), which live in
+/// the effect pool. The ultimate action borrows one, points <see cref="TargetMask"/> at the other
+/// side's layer, hands it the firing fighter through <see cref="StartSkill"/>, then positions and
+/// flips it to the fighter's facing. The action gives it back when the ultimate is over; a skill
+/// that cleans up after itself gives itself back instead.
 /// </summary>
 public abstract class BaseSkill : Component
 {

@@ -19,7 +19,7 @@ public static class GameEvents
     public const string Revive = "Revive";
     public const string LevelKey = "Level";
 
-    /// <summary>A character is unlocked on the roster or the choice screen: "Character" = its name.</summary>
+    /// <summary>Sent when the player opens a fighter from the roster or the fighter choice; the parameter carries the fighter's name.</summary>
     public const string BuyCharacter = "BuyCharacter";
     public const string CharacterKey = "Character";
 
