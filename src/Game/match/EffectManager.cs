@@ -8,7 +8,9 @@ namespace AuraClash.Game.Match;
 /// sparks (1 s) and damage numbers (ended by their own animation). The other templates are
 /// spawned by the code that needs them (counter flash, coin sparkle, muzzle flash, teleport marker).
 /// A damage number that would appear on top of one still showing (a crowd struck by one blow)
-/// starts a line higher, so each reads on its own.
+/// starts a line higher, so each reads on its own. At most <see cref="MaxNumbersShown"/> numbers
+/// show at once: a new one retires the oldest, so a crowd struck every frame keeps a screen of
+/// numbers a player can read (and a frame that does not grow with every blow).
 /// </summary>
 public sealed class EffectManager : Component
 {
@@ -16,13 +18,16 @@ public sealed class EffectManager : Component
     private const float NumberWidth = 0.9f;
     private const float NumberLine = 0.45f;
     private const int MaxNumberLift = 4;
+    private const int NumbersCheckedForOverlap = 16;
+    public const int MaxNumbersShown = 64;
 
     private const float HitSparkSeconds = 0.5f;
     private const float KnockdownSparkSeconds = 1f;
 
-    private readonly HpUpEffect?[] _recentNumbers = new HpUpEffect?[16];
+    // The numbers showing, oldest first from _nextShown; a slot's number may since have ended.
+    private readonly HpUpEffect?[] _shownNumbers = new HpUpEffect?[MaxNumbersShown];
     private readonly List<Entity> _warming = [];
-    private int _nextRecent;
+    private int _nextShown;
 
     /// <summary>The effect spawner of the current world.</summary>
     public static EffectManager? Instance => World.Current?.GetService<EffectManager>();
@@ -61,14 +66,28 @@ public sealed class EffectManager : Component
             spot.Y += NumberLine;
         }
 
+        RetireOldestNumber();
         Entity number = PoolController.EffectPool.Spawn(ScoreUp);
         number.Transform.Position = spot;
         if (number.GetComponent<HpUpEffect>() is { } effect)
         {
             effect.SetNegativeNumber(value);
-            _recentNumbers[_nextRecent] = effect;
-            _nextRecent = (_nextRecent + 1) % _recentNumbers.Length;
+            effect.ShownSlot = _nextShown;
+            _shownNumbers[_nextShown] = effect;
+            _nextShown = (_nextShown + 1) % MaxNumbersShown;
         }
+    }
+
+    // The slot about to be reused holds the oldest number; it ends early if it still shows (and
+    // has not ended and come back as a newer number in another slot).
+    private void RetireOldestNumber()
+    {
+        if (_shownNumbers[_nextShown] is { Entity.ActiveInHierarchy: true } oldest && oldest.ShownSlot == _nextShown)
+        {
+            oldest.OnEndAnim();
+        }
+
+        _shownNumbers[_nextShown] = null;
     }
 
     /// <summary>Spawns a timed effect at a position; nothing without a template.</summary>
@@ -129,11 +148,12 @@ public sealed class EffectManager : Component
         }
     }
 
-    // Whether a number still on screen is drawn where one placed at the spot would be.
+    // Whether one of the newest numbers still on screen is drawn where one placed at the spot would be.
     private bool CoversANumber(Vector3 spot)
     {
-        foreach (HpUpEffect? number in _recentNumbers)
+        for (int back = 1; back <= NumbersCheckedForOverlap; back++)
         {
+            HpUpEffect? number = _shownNumbers[(_nextShown - back + MaxNumbersShown) % MaxNumbersShown];
             if (number is { Entity.ActiveInHierarchy: true, TxtNumber: { } text })
             {
                 Vector3 shown = text.Transform.Position;

@@ -11,6 +11,9 @@ public sealed class HpUpEffect : Component
 {
     public TextRenderer? TxtNumber;
 
+    /// <summary>Where the effect spawner keeps this number among those showing.</summary>
+    public int ShownSlot { get; set; } = -1;
+
     public void SetNumber(string text)
     {
         if (TxtNumber != null)
