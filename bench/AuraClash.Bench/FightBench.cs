@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using AuraClash.Game.Content;
+using AuraClash.Game.Content.Sound;
 using AuraClash.Game.Match;
 using AuraClash.Game.Shared;
 using AuraClash.Platform.Hosting;
@@ -15,7 +16,8 @@ namespace AuraClash.Bench;
 /// seconds a round) against the sandbox's three enemies, each frame the world's step and the
 /// building of its draw list. Timed frame by frame and their allocations counted are the frames
 /// of a match being played past its first second: the match starting, and a game over with the
-/// restart that follows it, are loading moments, left out. A steady fight allocates nothing.
+/// restart that follows it, are loading moments, left out. It is loaded as the window loads it,
+/// the rehearsal fight included. A steady fight allocates nothing.
 /// </summary>
 public static class FightBench
 {
@@ -23,8 +25,12 @@ public static class FightBench
 
     public static int Run(int rounds)
     {
+        // Loaded as the window loads it: the sounds, the scene, then the rehearsal fight.
+        string dataDir = ContentFolder.Shipped();
+        (SoundBank sounds, _) = SoundBank.Load(dataDir);
         var host = new HeadlessHost(seed: 5);
-        SandboxScene.Build(host.World, new SandboxOptions { DataDir = ContentFolder.Shipped(), WithSound = true });
+        SandboxScene.Build(host.World, new SandboxOptions { DataDir = dataDir, Sounds = sounds });
+        FightRehearsal.Run(dataDir, sounds);
         int frames = rounds * FightScript.FramesPerRound;
         host.World.Controls.AddSource(new ReplaySource(ReplayReader.Parse(FightScript.Text(rounds), "fight")));
         var builder = new RenderListBuilder();

@@ -29,6 +29,7 @@ public sealed class GameHostScene : IHostScene
         string dataDir = CheckedContent.Folder(world);
         SoundBank sounds = HostSounds.Load(world, dataDir, progress, out _clips);
         _scene = GameScene.Build(world, new GameSceneOptions { DataDir = dataDir, Sounds = sounds });
+        HostRehearsal.Run(dataDir, sounds, progress);
     }
 
     public void OnPointers(ReadOnlySpan<OnScreenPointer> down, Vector2 mouse)

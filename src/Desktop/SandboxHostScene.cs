@@ -44,6 +44,8 @@ public sealed class SandboxHostScene(bool liveControls = true, MatchStart? match
         {
             _controls = OnScreenControls.Create(world);
         }
+
+        HostRehearsal.Run(dataDir, sounds, progress);
     }
 
     public void OnPointers(ReadOnlySpan<OnScreenPointer> down, Vector2 mouse)

@@ -63,7 +63,10 @@ public abstract class Collider2D : Component
     internal OrientedBox Box { get; set; }
 
     /// <summary>A trigger's partners that touched it after the last physics step, each with the id it had then.</summary>
-    internal List<(Collider2D Collider, int Id)> Touching { get; } = [];
+    /// <remarks>Room for a fighter's attack box amid a small crowd, so a fight's first brush does not grow it.</remarks>
+    internal List<(Collider2D Collider, int Id)> Touching { get; } = new(TouchingRoom);
+
+    private const int TouchingRoom = 8;
 
     /// <summary>Set by the trigger tracker on the partners of the trigger it is looking at.</summary>
     internal long TouchMark { get; set; }

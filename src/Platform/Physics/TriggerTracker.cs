@@ -19,9 +19,10 @@ internal sealed class TriggerTracker
     private static readonly Comparison<Entry> ByPair = static (a, b) => a.Key.CompareTo(b.Key);
 
     private readonly ColliderTree _tree;
-    private readonly List<Collider2D> _near = [];
-    private readonly List<(Collider2D, int)> _touchingNow = [];
-    private readonly List<Entry> _entered = [];
+    // Sized for a busy fight up front, so they do not grow the first time a crowd gathers.
+    private readonly List<Collider2D> _near = new(32);
+    private readonly List<(Collider2D, int)> _touchingNow = new(32);
+    private readonly List<Entry> _entered = new(16);
     private long _mark;
 
     public TriggerTracker(ColliderTree tree)

@@ -1,0 +1,139 @@
+using AuraClash.Game.Autoplay;
+using AuraClash.Game.Content.Sound;
+using AuraClash.Game.Fighters;
+using AuraClash.Platform.Core;
+using AuraClash.Platform.Input;
+using AuraClash.Platform.Rendering;
+
+namespace AuraClash.Game.Content;
+
+/// <summary>
+/// A fight played once at load, on a world of its own that is thrown away afterwards, so the
+/// first seconds of the real fight do not stall: every move's code is compiled by the runtime,
+/// and the engine's one-time set-up (caches, lookup tables) is done before the first real frame.
+/// On the sandbox against its three enemies, a script first makes every move of the player
+/// (<see cref="RehearsalMoves"/>: a dash, a four-hit combo and the teleport it opens, a skill
+/// shot, a block, the counter stance, a strong attack, the ultimate) while the enemies strike
+/// back; then the enemies are left with a sliver of health and the bot plays on, so they fall,
+/// drop their coins and the coins are picked up. Each frame is stepped at 1/60 s and its draw
+/// list built, as the window does.
+///
+/// Nothing of it reaches the real match: the throwaway world has its own seed, log, clock and
+/// progress held in memory (no preferences store, so no saves and no analytics), plays its
+/// sounds through a silent output, and the world that was current before it is current again
+/// afterwards. What belongs to the real world (its pools, lists and pictures) is sized there, at
+/// its own build.
+/// </summary>
+public static class FightRehearsal
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    // Any fixed seed: the fight only has to be the same every run.
+    private const int Seed = 7;
+
+    private const int BotFrames = 480;
+    private const float SliverOfHealth = 1f;
+    private const int ChargeFrames = 40;
+
+    // Every move of the player, each made until it is taken; ki is topped up every frame, so each
+    // one that costs ki can be made. The combo's heavy last blow opens the teleport that follows it.
+    private static readonly RehearsalMove[] Script =
+    [
+        new(Controls.Horizontal, CharacterState.Moving) { WalkFrames = 30, Walk = 1f },
+        new(GameConfig.Fire2, CharacterState.Dash),
+        new(GameConfig.Fire1, CharacterState.AttackCombo) { ChainFrames = 120 },
+        new(GameConfig.Fire2, CharacterState.TeleAttack),
+        new(GameConfig.Fire3, CharacterState.NormalSkill),
+        new(Controls.Horizontal, CharacterState.Moving) { WalkFrames = 10, Walk = 1f },
+        new(GameConfig.Fire4, CharacterState.BlockDam) { HoldFrames = 60 },
+        new(GameConfig.Fire4, CharacterState.CounterPrepare) { Modifier = GameConfig.FireSuper, ChargeFrames = ChargeFrames },
+        new(GameConfig.Fire1, CharacterState.StrongAttack) { Modifier = GameConfig.FireSuper, ChargeFrames = ChargeFrames },
+        new(GameConfig.Fire3, CharacterState.Ulitimate) { Modifier = GameConfig.FireSuper, ChargeFrames = ChargeFrames },
+        new(Controls.Horizontal, CharacterState.Moving) { WalkFrames = 15, Walk = -1f },
+    ];
+
+    // The runtime first compiles a method quickly, then, once it has been called often, again
+    // with full optimisation on a background thread. The second fight calls every move's code
+    // often enough; the waits give the background compiler its time.
+    private const int Fights = 2;
+    private const int CompilerPollMilliseconds = 50;
+    private const int CompilerWaitLimitMilliseconds = 1000;
+
+    /// <summary>
+    /// Plays the rehearsal fight on the data of <paramref name="dataDir"/>, with the given sounds
+    /// (none: silent slots), twice, waiting after each for the runtime's compiler to settle;
+    /// <paramref name="progress"/> hears the share done, 0 to 1.
+    /// </summary>
+    public static void Run(string dataDir, SoundBank? sounds, Action<float>? progress = null)
+    {
+        for (int fight = 0; fight < Fights; fight++)
+        {
+            PlayOnce(dataDir, sounds);
+            WaitForCompiler();
+            progress?.Invoke((fight + 1f) / Fights);
+        }
+    }
+
+    private static void PlayOnce(string dataDir, SoundBank? sounds)
+    {
+        var world = new World(Seed, new GameLog());
+        DateTime now = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
+        world.Now = () => now;
+        using CurrentWorldScope current = world.MakeCurrent();
+        SandboxScene scene = SandboxScene.Build(world, new SandboxOptions { DataDir = dataDir, Sounds = sounds });
+        var fingers = new ScriptedControls();
+        world.Controls.AddSource(fingers);
+        var moves = new RehearsalMoves(scene.Player, fingers, Script);
+        var builder = new RenderListBuilder();
+        var list = new RenderList();
+        for (int botFrames = 0; botFrames < BotFrames;)
+        {
+            if (!moves.IsDone)
+            {
+                moves.Frame();
+                if (scene.Player.CharacterHp is { } hp)
+                {
+                    hp.AddKi(hp.MaxKi);
+                }
+            }
+            else if (botFrames++ == 0)
+            {
+                LeaveASliver(scene);
+                AutoPlayer.Attach(world);
+            }
+
+            world.Step(FrameSeconds);
+            builder.Build(world, list);
+            now = now.AddSeconds(FrameSeconds);
+        }
+    }
+
+    // Until a poll finds no method compiled since the one before (or the limit passes).
+    private static void WaitForCompiler()
+    {
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        for (int waited = 0; waited < CompilerWaitLimitMilliseconds; waited += CompilerPollMilliseconds)
+        {
+            Thread.Sleep(CompilerPollMilliseconds);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == compiled)
+            {
+                return;
+            }
+
+            compiled = now;
+        }
+    }
+
+    // The next blow fells each enemy still standing.
+    private static void LeaveASliver(SandboxScene scene)
+    {
+        foreach (Enemy enemy in scene.Enemies)
+        {
+            if (enemy.CharacterHp is { CurHp: > SliverOfHealth } hp)
+            {
+                hp.SubHp(hp.CurHp - SliverOfHealth);
+            }
+        }
+    }
+}
