@@ -11,6 +11,8 @@ namespace AuraClash.Platform.Animation;
 /// <see cref="FadeSpeed"/> × delta and the copy is dropped at 0. Switching off stops new copies;
 /// those already shown fade out. A renderer draws each live copy's items with their colour
 /// multiplied by <see cref="GhostColor"/> and the copy's alpha, additively when <see cref="Additive"/>.
+/// With a <see cref="Budget"/>, each copy that starts showing takes a place in it and gives the
+/// place back when it fades or is dropped; a copy due while the budget is spent is skipped.
 /// Storage is sized when the skeleton or the maximum changes, never per frame.
 /// </summary>
 public sealed class AfterimageTrail
@@ -21,6 +23,9 @@ public sealed class AfterimageTrail
     private float _sinceSpawn = float.PositiveInfinity;
 
     public bool Enabled { get; set; }
+
+    /// <summary>The world's shared limit on copies showing; null for none. Set it while no copy shows.</summary>
+    public AfterimageBudget? Budget { get; set; }
 
     public bool Additive { get; set; }
 
@@ -89,11 +94,7 @@ public sealed class AfterimageTrail
     /// <summary>Drops every copy at once (a fighter returned to its pool).</summary>
     public void Clear()
     {
-        foreach (Ghost ghost in _ghosts)
-        {
-            ghost.Alpha = 0f;
-        }
-
+        DropAll();
         _sinceSpawn = float.PositiveInfinity;
     }
 
@@ -106,10 +107,17 @@ public sealed class AfterimageTrail
             Resize();
         }
 
+        int faded = 0;
         foreach (Ghost ghost in _ghosts)
         {
-            ghost.Alpha = MathF.Max(ghost.Alpha - (FadeSpeed * delta), 0f);
+            if (ghost.Alpha > 0f)
+            {
+                ghost.Alpha = MathF.Max(ghost.Alpha - (FadeSpeed * delta), 0f);
+                faded += ghost.Alpha > 0f ? 0 : 1;
+            }
         }
+
+        Budget?.GiveBack(faded);
 
         if (!Enabled || _ghosts.Length == 0)
         {
@@ -124,8 +132,14 @@ public sealed class AfterimageTrail
             return;
         }
 
-        _sinceSpawn = 0f;
+        // A copy taking the place of one still showing keeps that one's place in the budget.
         Ghost target = Faintest();
+        if (target.Alpha <= 0f && Budget != null && !Budget.TryTake())
+        {
+            return;
+        }
+
+        _sinceSpawn = 0f;
         target.Count = skeleton.FillDrawList(target.Items);
         target.HasBounds = SkeletonDrawItem.TryGetBounds(target.Items.AsSpan(0, target.Count), out Vector2 min, out Vector2 max);
         (target.Min, target.Max) = (min, max);
@@ -146,8 +160,21 @@ public sealed class AfterimageTrail
         return faintest;
     }
 
+    private void DropAll()
+    {
+        int showing = 0;
+        foreach (Ghost ghost in _ghosts)
+        {
+            showing += ghost.Alpha > 0f ? 1 : 0;
+            ghost.Alpha = 0f;
+        }
+
+        Budget?.GiveBack(showing);
+    }
+
     private void Resize()
     {
+        DropAll();
         _ghosts = new Ghost[_maximumGhosts];
         for (int i = 0; i < _ghosts.Length; i++)
         {
