@@ -37,7 +37,7 @@ public static class FightRehearsal
 
     // Every move of the player, each made until it is taken; ki is topped up every frame, so each
     // one that costs ki can be made. The combo's heavy last blow opens the teleport that follows it.
-    private static readonly RehearsalMove[] Script =
+    private static readonly IReadOnlyList<RehearsalMove> Script =
     [
         new(Controls.Horizontal, CharacterState.Moving) { WalkFrames = 30, Walk = 1f },
         new(GameConfig.Fire2, CharacterState.Dash),
