@@ -1,6 +1,7 @@
 using AuraClash.Game.Autoplay;
 using AuraClash.Game.Content.Sound;
 using AuraClash.Game.Fighters;
+using AuraClash.Game.Match;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
 using AuraClash.Platform.Rendering;
@@ -14,8 +15,9 @@ namespace AuraClash.Game.Content;
 /// On the sandbox against its three enemies, a script first makes every move of the player
 /// (<see cref="RehearsalMoves"/>: a dash, a four-hit combo and the teleport it opens, a skill
 /// shot, a block, the counter stance, a strong attack, the ultimate) while the enemies strike
-/// back; then the enemies are left with a sliver of health and the bot plays on, so they fall,
-/// drop their coins and the coins are picked up. Each frame is stepped at 1/60 s and its draw
+/// back; then the player is left with a sliver of health and falls, and the attack button starts
+/// the match again; this time the enemies are left with a sliver and the bot plays on, so they
+/// fall, drop their coins and the coins are picked up. Each frame is stepped at 1/60 s and its draw
 /// list built, as the window does.
 ///
 /// Nothing of it reaches the real match: the throwaway world has its own seed, log, clock and
@@ -32,6 +34,8 @@ public static class FightRehearsal
     private const int Seed = 7;
 
     private const int BotFrames = 480;
+    private const int FrameLimit = 60 * 90;
+    private const int RestartTapEvery = 12;
     private const float SliverOfHealth = 1f;
     private const int ChargeFrames = 40;
 
@@ -58,6 +62,14 @@ public static class FightRehearsal
     private const int Fights = 2;
     private const int CompilerPollMilliseconds = 50;
     private const int CompilerWaitLimitMilliseconds = 1000;
+
+    private enum Phase
+    {
+        Moves,
+        Fall,
+        Over,
+        Bot,
+    }
 
     /// <summary>
     /// Plays the rehearsal fight on the data of <paramref name="dataDir"/>, with the given sounds
@@ -86,25 +98,64 @@ public static class FightRehearsal
         var moves = new RehearsalMoves(scene.Player, fingers, Script);
         var builder = new RenderListBuilder();
         var list = new RenderList();
-        for (int botFrames = 0; botFrames < BotFrames;)
+        Phase phase = Phase.Moves;
+        int botFrames = 0;
+        for (int frame = 0; frame < FrameLimit && botFrames < BotFrames; frame++)
         {
-            if (!moves.IsDone)
+            switch (phase)
             {
-                moves.Frame();
-                if (scene.Player.CharacterHp is { } hp)
-                {
-                    hp.AddKi(hp.MaxKi);
-                }
-            }
-            else if (botFrames++ == 0)
-            {
-                LeaveASliver(scene);
-                AutoPlayer.Attach(world);
+                case Phase.Moves:
+                    moves.Frame();
+                    TopUpKi(scene.Player);
+                    if (moves.IsDone)
+                    {
+                        fingers.ReleaseAll();
+                        LeaveASliver(scene.Player);
+                        phase = Phase.Fall;
+                    }
+
+                    break;
+                case Phase.Fall when GameController.GameState == GameState.Gameover:
+                    phase = Phase.Over;
+                    break;
+                case Phase.Over when GameController.GameState == GameState.Gameover:
+                    if (frame % RestartTapEvery == 0)
+                    {
+                        fingers.Tap(GameConfig.Fire1);
+                    }
+
+                    break;
+                case Phase.Over:
+                    // Started again: this time the enemies fall.
+                    scene.Enemies.ForEach(LeaveASliver);
+                    AutoPlayer.Attach(world);
+                    phase = Phase.Bot;
+                    break;
+                case Phase.Bot:
+                    botFrames++;
+                    break;
             }
 
             world.Step(FrameSeconds);
             builder.Build(world, list);
             now = now.AddSeconds(FrameSeconds);
+        }
+    }
+
+    private static void TopUpKi(BaseCharacter fighter)
+    {
+        if (fighter.CharacterHp is { } hp)
+        {
+            hp.AddKi(hp.MaxKi);
+        }
+    }
+
+    // The next blow fells the fighter.
+    private static void LeaveASliver(BaseCharacter fighter)
+    {
+        if (fighter.CharacterHp is { CurHp: > SliverOfHealth } hp)
+        {
+            hp.SubHp(hp.CurHp - SliverOfHealth);
         }
     }
 
@@ -122,18 +173,6 @@ public static class FightRehearsal
             }
 
             compiled = now;
-        }
-    }
-
-    // The next blow fells each enemy still standing.
-    private static void LeaveASliver(SandboxScene scene)
-    {
-        foreach (Enemy enemy in scene.Enemies)
-        {
-            if (enemy.CharacterHp is { CurHp: > SliverOfHealth } hp)
-            {
-                hp.SubHp(hp.CurHp - SliverOfHealth);
-            }
         }
     }
 }
