@@ -25,12 +25,13 @@ public static class FightBench
 
     public static int Run(int rounds)
     {
-        // Loaded as the window loads it: the sounds, the scene, then the rehearsal fight.
+        // Loaded as the window loads it: the sounds, then the scene with the rehearsal fight beside it.
         string dataDir = ContentFolder.Shipped();
         (SoundBank sounds, _) = SoundBank.Load(dataDir);
+        Task rehearsal = Task.Run(() => FightRehearsal.Run(dataDir, sounds));
         var host = new HeadlessHost(seed: 5);
         SandboxScene.Build(host.World, new SandboxOptions { DataDir = dataDir, Sounds = sounds });
-        FightRehearsal.Run(dataDir, sounds);
+        rehearsal.GetAwaiter().GetResult();
         int frames = rounds * FightScript.FramesPerRound;
         host.World.Controls.AddSource(new ReplaySource(ReplayReader.Parse(FightScript.Text(rounds), "fight")));
         var builder = new RenderListBuilder();

@@ -28,8 +28,9 @@ public sealed class GameHostScene : IHostScene
     {
         string dataDir = CheckedContent.Folder(world);
         SoundBank sounds = HostSounds.Load(world, dataDir, progress, out _clips);
+        Task rehearsal = HostRehearsal.Start(dataDir, sounds, progress);
         _scene = GameScene.Build(world, new GameSceneOptions { DataDir = dataDir, Sounds = sounds });
-        HostRehearsal.Run(dataDir, sounds, progress);
+        HostRehearsal.Finish(rehearsal);
     }
 
     public void OnPointers(ReadOnlySpan<OnScreenPointer> down, Vector2 mouse)

@@ -4,18 +4,20 @@ using AuraClash.Game.Content.Sound;
 namespace AuraClash.Desktop;
 
 /// <summary>
-/// The last step of a playing scene's load, once the scene is built: the rehearsal fight
-/// (<see cref="FightRehearsal"/>) on a throwaway world, so the first seconds of the real fight
-/// run on code the runtime has already compiled and optimised. It takes the rest of the loading bar.
+/// A step of a playing scene's load: the rehearsal fight (<see cref="FightRehearsal"/>) on a
+/// throwaway world of its own, played on a thread beside the scene's build once the sounds are
+/// made, so the first seconds of the real fight run on code the runtime has already compiled
+/// and optimised. It takes the loading bar from the sounds' share to the end; the scene is not
+/// shown before it is over.
 /// </summary>
 internal static class HostRehearsal
 {
-    // Share of the loading bar done when the rehearsal starts: the sounds and the scene.
-    private const float StartShare = 0.6f;
+    // Share of the loading bar done when the rehearsal starts: the sounds.
+    private const float StartShare = 0.4f;
 
-    public static void Run(string dataDir, SoundBank sounds, LoadProgress progress)
-    {
-        progress.Report(StartShare);
-        FightRehearsal.Run(dataDir, sounds, done => progress.Report(StartShare + (done * (1f - StartShare))));
-    }
+    public static Task Start(string dataDir, SoundBank sounds, LoadProgress progress) =>
+        Task.Run(() => FightRehearsal.Run(dataDir, sounds, done => progress.Report(StartShare + (done * (1f - StartShare)))));
+
+    /// <summary>Waits for the rehearsal to end; a fault in it is thrown here as it was thrown there.</summary>
+    public static void Finish(Task rehearsal) => rehearsal.GetAwaiter().GetResult();
 }

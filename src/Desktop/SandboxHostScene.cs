@@ -32,6 +32,7 @@ public sealed class SandboxHostScene(bool liveControls = true, MatchStart? match
     {
         string dataDir = CheckedContent.Folder(world);
         SoundBank sounds = HostSounds.Load(world, dataDir, progress, out _clips);
+        Task rehearsal = HostRehearsal.Start(dataDir, sounds, progress);
         SandboxScene.Build(world, new SandboxOptions
         {
             DataDir = dataDir,
@@ -45,7 +46,7 @@ public sealed class SandboxHostScene(bool liveControls = true, MatchStart? match
             _controls = OnScreenControls.Create(world);
         }
 
-        HostRehearsal.Run(dataDir, sounds, progress);
+        HostRehearsal.Finish(rehearsal);
     }
 
     public void OnPointers(ReadOnlySpan<OnScreenPointer> down, Vector2 mouse)

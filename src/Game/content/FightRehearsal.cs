@@ -57,11 +57,16 @@ public static class FightRehearsal
     ];
 
     // The runtime first compiles a method quickly, then, once it has been called often, again
-    // with full optimisation on a background thread. The second fight calls every move's code
-    // often enough; the waits give the background compiler its time.
+    // with full optimisation on a background thread. The first fight plays everything; the
+    // second, its moves alone, calls the code of every frame often enough to be optimised; the
+    // waits give the background compiler its time.
     private const int Fights = 2;
     private const int CompilerPollMilliseconds = 50;
     private const int CompilerWaitLimitMilliseconds = 1000;
+
+    // The runtime starts counting calls only once no new method has been compiled for a while
+    // (a tenth of a second); waiting longer than that lets the second fight's calls count.
+    private const int CompilerQuietMilliseconds = 200;
 
     private enum Phase
     {
@@ -73,34 +78,49 @@ public static class FightRehearsal
 
     /// <summary>
     /// Plays the rehearsal fight on the data of <paramref name="dataDir"/>, with the given sounds
-    /// (none: silent slots), twice, waiting after each for the runtime's compiler to settle;
-    /// <paramref name="progress"/> hears the share done, 0 to 1.
+    /// (none: silent slots), twice (the second time its moves alone, the match started again),
+    /// waiting after each for the runtime's compiler to settle; <paramref name="progress"/> hears
+    /// the share done, 0 to 1.
     /// </summary>
     public static void Run(string dataDir, SoundBank? sounds, Action<float>? progress = null)
-    {
-        for (int fight = 0; fight < Fights; fight++)
-        {
-            PlayOnce(dataDir, sounds);
-            WaitForCompiler();
-            progress?.Invoke((fight + 1f) / Fights);
-        }
-    }
-
-    private static void PlayOnce(string dataDir, SoundBank? sounds)
     {
         var world = new World(Seed, new GameLog());
         DateTime now = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
         world.Now = () => now;
         using CurrentWorldScope current = world.MakeCurrent();
         SandboxScene scene = SandboxScene.Build(world, new SandboxOptions { DataDir = dataDir, Sounds = sounds });
+        var builder = new RenderListBuilder();
+        var list = new RenderList();
+        void Step()
+        {
+            world.Step(FrameSeconds);
+            builder.Build(world, list);
+            now = now.AddSeconds(FrameSeconds);
+        }
+
+        for (int fight = 0; fight < Fights; fight++)
+        {
+            if (fight > 0)
+            {
+                scene.Restart();
+            }
+
+            Play(scene, Step, movesOnly: fight > 0);
+            WaitForCompiler();
+            progress?.Invoke((fight + 1f) / Fights);
+        }
+    }
+
+    private static void Play(SandboxScene scene, Action step, bool movesOnly)
+    {
+        World world = scene.World;
         var fingers = new ScriptedControls();
         world.Controls.AddSource(fingers);
         var moves = new RehearsalMoves(scene.Player, fingers, Script);
-        var builder = new RenderListBuilder();
-        var list = new RenderList();
+        AutoPlayer? bot = null;
         Phase phase = Phase.Moves;
         int botFrames = 0;
-        for (int frame = 0; frame < FrameLimit && botFrames < BotFrames; frame++)
+        for (int frame = 0; frame < FrameLimit && botFrames < BotFrames && !(movesOnly && moves.IsDone); frame++)
         {
             switch (phase)
             {
@@ -128,7 +148,7 @@ public static class FightRehearsal
                 case Phase.Over:
                     // Started again: this time the enemies fall.
                     scene.Enemies.ForEach(LeaveASliver);
-                    AutoPlayer.Attach(world);
+                    bot = AutoPlayer.Attach(world);
                     phase = Phase.Bot;
                     break;
                 case Phase.Bot:
@@ -136,9 +156,13 @@ public static class FightRehearsal
                     break;
             }
 
-            world.Step(FrameSeconds);
-            builder.Build(world, list);
-            now = now.AddSeconds(FrameSeconds);
+            step();
+        }
+
+        world.Controls.RemoveSource(fingers);
+        if (bot != null)
+        {
+            world.Controls.RemoveSource(bot);
         }
     }
 
@@ -159,19 +183,16 @@ public static class FightRehearsal
         }
     }
 
-    // Until a poll finds no method compiled since the one before (or the limit passes).
+    // Until no method has been compiled for a while (or the limit passes).
     private static void WaitForCompiler()
     {
         long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
-        for (int waited = 0; waited < CompilerWaitLimitMilliseconds; waited += CompilerPollMilliseconds)
+        int quiet = 0;
+        for (int waited = 0; waited < CompilerWaitLimitMilliseconds && quiet < CompilerQuietMilliseconds; waited += CompilerPollMilliseconds)
         {
             Thread.Sleep(CompilerPollMilliseconds);
             long now = System.Runtime.JitInfo.GetCompiledMethodCount();
-            if (now == compiled)
-            {
-                return;
-            }
-
+            quiet = now == compiled ? quiet + CompilerPollMilliseconds : 0;
             compiled = now;
         }
     }
