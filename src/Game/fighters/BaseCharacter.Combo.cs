@@ -157,7 +157,7 @@ public partial class BaseCharacter
                 TakeDam(0f, true, victim.Transform.Position, this);
                 MoveOnhit(!IsFacingLeft, GameConfig.KnockoutVelocity, 0.2f);
                 victim.CharacterHp?.SubKi(CounterKi);
-                EffectManager.Instance?.SpawnAt(EffectManager.Instance.HitWhenCounter, 0.5f, victim.Transform.Position + new Vector3(0f, 1.5f, 0f));
+                EffectManager.Instance?.SpawnAt(EffectManager.Instance.HitWhenCounter, EffectManager.CounterFlashSeconds, victim.Transform.Position + new Vector3(0f, 1.5f, 0f));
                 continue;
             }
 

@@ -113,7 +113,7 @@ public sealed class DropItem : Component
     {
         if (EffectManager.Instance is { } effects)
         {
-            effects.SpawnAt(effects.HitCoin, 0.5f, Transform.Position);
+            effects.SpawnAt(effects.HitCoin, EffectManager.CoinSparkleSeconds, Transform.Position);
         }
 
         PoolController.EffectPool?.Despawn(Entity);

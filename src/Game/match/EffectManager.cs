@@ -24,6 +24,12 @@ public sealed class EffectManager : Component
     private const float HitSparkSeconds = 0.5f;
     private const float KnockdownSparkSeconds = 1f;
 
+    /// <summary>How long the sparkle of a coin picked up shows.</summary>
+    public const float CoinSparkleSeconds = 0.5f;
+
+    /// <summary>How long the flash of a counter shows.</summary>
+    public const float CounterFlashSeconds = 0.5f;
+
     // The numbers showing, oldest first from _nextShown; a slot's number may since have ended.
     private readonly HpUpEffect?[] _shownNumbers = new HpUpEffect?[MaxNumbersShown];
     private readonly List<Entity> _warming = [];
@@ -101,9 +107,10 @@ public sealed class EffectManager : Component
 
     /// <summary>
     /// Builds the recurring effects before the fight: <paramref name="count"/> damage numbers,
-    /// hit and knock-down sparks, muzzle flashes and (with a template) coins are spawned the way
-    /// the fight spawns them and returned at once, so its bursts reuse them instead of building
-    /// new ones.
+    /// hit and knock-down sparks, muzzle flashes, coin sparkles, counter flashes, teleport markers
+    /// and (with a template) coins are spawned the way the fight spawns them and returned at
+    /// once, so its bursts reuse them instead of building new ones. The markers get no despawn
+    /// timer here: each one's first teleport gives it the timer it keeps.
     /// </summary>
     public void Prewarm(int count, EntityTemplate? coin)
     {
@@ -122,12 +129,19 @@ public sealed class EffectManager : Component
             pool.Prewarm(coin, count);
         }
 
+        if (NotifyTelePosition != null)
+        {
+            pool.Prewarm(NotifyTelePosition, count);
+        }
+
         // Through the timed spawn, with the despawn timers the fight gives them (the first one sticks).
         for (int i = 0; i < count; i++)
         {
             AddWarming(GetAutoDespawnEffect(HitEffect, HitSparkSeconds));
             AddWarming(GetAutoDespawnEffect(KnockdownEffect, KnockdownSparkSeconds));
             AddWarming(GetAutoDespawnEffect(ChopLoe, Behaviours.SkillShot.MuzzleSeconds));
+            AddWarming(GetAutoDespawnEffect(HitCoin, CoinSparkleSeconds));
+            AddWarming(GetAutoDespawnEffect(HitWhenCounter, CounterFlashSeconds));
         }
 
         foreach (Entity effect in _warming)

@@ -17,7 +17,8 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<Collider2D> ByEnableOrder = static (a, b) => a.Id.CompareTo(b.Id);
 
     private readonly RaycastHit2D[] _singleHit = new RaycastHit2D[1];
-    private readonly List<Collider2D> _candidates = [];
+    // Sized for a busy fight up front, so a query amid a crowd does not grow it mid-fight.
+    private readonly List<Collider2D> _candidates = new(32);
 
     /// <summary>Sweeps a box turned by <paramref name="angle"/> degrees; answers how many hits were written.</summary>
     public int BoxCast(Vector2 center, Vector2 size, float angle, Vector2 direction, float distance, int layerMask, RaycastHit2D[] results)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using AuraClash.Game.Behaviours;
 using AuraClash.Game.Content;
 using AuraClash.Game.Content.Templates;
 using AuraClash.Game.Fighters;
@@ -211,6 +212,36 @@ public sealed class MatchControllerTests
         Assert.True(again.Entity.ActiveSelf);
         match.StepSeconds(0.1f);
         Assert.False(again.Entity.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("spark")]
+    [InlineData("knock-down spark")]
+    [InlineData("muzzle flash")]
+    [InlineData("coin sparkle")]
+    [InlineData("counter flash")]
+    [InlineData("teleport marker")]
+    public void A_burst_of_effects_in_a_fight_reuses_what_was_built_at_load(string kind)
+    {
+        var match = new SandboxMatch(7, new Vector3(2f, -2f, 0f));
+        EffectManager effects = EffectManager.Instance!;
+        (EntityTemplate? template, float seconds) = kind switch
+        {
+            "spark" => (effects.HitEffect, 0.5f),
+            "knock-down spark" => (effects.KnockdownEffect, 1f),
+            "muzzle flash" => (effects.ChopLoe, SkillShot.MuzzleSeconds),
+            "coin sparkle" => (effects.HitCoin, EffectManager.CoinSparkleSeconds),
+            "counter flash" => (effects.HitWhenCounter, EffectManager.CounterFlashSeconds),
+            _ => (effects.NotifyTelePosition, 0.7f),
+        };
+        int entities = GameHelper.GetAllObjectsInScene(match.Host.World).Count;
+
+        var burst = Enumerable.Range(0, 12).Select(_ => effects.GetAutoDespawnEffect(template, seconds)!).ToList();
+
+        Assert.Equal(entities, GameHelper.GetAllObjectsInScene(match.Host.World).Count);
+        Assert.All(burst, effect => Assert.True(PoolController.EffectPool!.IsSpawned(effect.Entity)));
+        match.StepSeconds(seconds + 0.1f);
+        Assert.All(burst, effect => Assert.False(effect.Entity.ActiveSelf));
     }
 
     [Fact]
