@@ -238,7 +238,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         }
 
         base.Draw(gameTime);
-        _pacer.WaitForNextFrame(loading ? FramePacer.LoadingFrameRate : FramePacer.TargetFor(_options, _world.Time.TargetFrameRate));
+        _pacer.WaitForNextFrame(loading ? FramePacer.LoadingFrameRate : FramePacer.TargetFor(_options, _display.VSync, _world.Time.TargetFrameRate));
     }
 
     protected override void OnDeactivated(object sender, EventArgs args)
