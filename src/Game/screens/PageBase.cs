@@ -10,7 +10,8 @@ namespace AuraClash.Game.Screens;
 /// <see cref="ButtonBackClick"/>. Every frame it is shown, with <see cref="UseEscToBack"/> set,
 /// the back key (Escape, the pad's Back) does what its back button does; several screens shown
 /// together all answer the same press, but a screen shown during a frame does not answer that
-/// frame's press, which it was not there to see. Overrides of the life steps call the base.
+/// frame's press, which it was not there to see. While the sponsor reel plays over them (and in
+/// the frame it closes) the press is the reel's alone. Overrides of the life steps call the base.
 /// </summary>
 public abstract class PageBase : Component
 {
@@ -52,9 +53,12 @@ public abstract class PageBase : Component
 
     protected override void Update()
     {
-        if (UseEscToBack && World.Controls.BackPressed && _shownFrame != Time.FrameCount)
+        if (UseEscToBack && World.Controls.BackPressed && _shownFrame != Time.FrameCount && !CoveredByReel())
         {
             ButtonBackClick();
         }
     }
+
+    // The reel covers the whole screen: a back press meant for it must not also close what lies beneath.
+    private bool CoveredByReel() => World.GetService<UiManager>()?.SponsorReel is { } reel && reel != this && reel.HoldsBackKey;
 }
