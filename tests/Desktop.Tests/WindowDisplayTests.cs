@@ -25,7 +25,7 @@ public sealed class WindowDisplayTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Starts))]
-    public void The_window_starts_as_saved_unless_the_command_line_asks_otherwise_for_this_run(
+    public void The_window_opens_and_starts_as_saved_unless_the_command_line_asks_otherwise_for_this_run(
         bool savedFullScreen, bool savedVSync, string[] args, bool fullScreen, bool vSync)
     {
         var store = new PreferencesStore(_folder, _ => { });
@@ -34,7 +34,9 @@ public sealed class WindowDisplayTests : IDisposable
         var applied = new List<(bool, bool)>();
         var display = new WindowDisplay((f, v) => applied.Add((f, v)), fullScreen: false, vSync: true);
 
-        display.Attach(DisplaySettings.Of(WorldWith(store)), CommandLine.Parse(args).Options!);
+        HostOptions options = CommandLine.Parse(args).Options!;
+        Assert.Equal((fullScreen, vSync), WindowDisplay.AtStart(store, options)); // how the window opens
+        display.Attach(DisplaySettings.Of(WorldWith(store)), options);
 
         Assert.Equal([(fullScreen, vSync)], applied);
         var reopened = new PreferencesStore(_folder, _ => { });
