@@ -98,6 +98,10 @@ public sealed class SandboxScene
     // Effects of each kind built at load: more than a fight of the sandbox shows at once.
     private const int PrewarmedEffects = 12;
 
+    // Afterimage copies showing at once in a match: every fighter of a big wave keeps its full
+    // trail (about seven copies each); only a crowd beyond that shares them.
+    private const int MaxAfterimages = 96;
+
     private static readonly Color LabelInk = new(0.14f, 0.06f, 0.04f);
 
     // Crates on the floor, clear of where the fighters start, for flung fighters to bump into.
@@ -200,6 +204,7 @@ public sealed class SandboxScene
         }
 
         world.SetService(FighterSkeletonSets.Load(options.DataDir));
+        world.SetService(new AfterimageBudget(MaxAfterimages));
         world.CreateEntity("TrackingManager").AddComponent<TrackingManager>();
         LevelManager level = world.CreateEntity("LevelManager").AddComponent<LevelManager>();
         GiveCampaign(level, content, options);

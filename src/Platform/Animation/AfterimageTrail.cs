@@ -11,6 +11,8 @@ namespace AuraClash.Platform.Animation;
 /// <see cref="FadeSpeed"/> × delta and the copy is dropped at 0. Switching off stops new copies;
 /// those already shown fade out. A renderer draws each live copy's items with their colour
 /// multiplied by <see cref="GhostColor"/> and the copy's alpha, additively when <see cref="Additive"/>.
+/// With a <see cref="Budget"/>, each copy that starts showing takes a place in it and gives the
+/// place back when it fades or is dropped; a copy due while the budget is spent is skipped.
 /// Storage is sized when the skeleton or the maximum changes, never per frame.
 /// </summary>
 public sealed class AfterimageTrail
@@ -21,6 +23,9 @@ public sealed class AfterimageTrail
     private float _sinceSpawn = float.PositiveInfinity;
 
     public bool Enabled { get; set; }
+
+    /// <summary>The world's shared limit on copies showing; null for none. Set it while no copy shows.</summary>
+    public AfterimageBudget? Budget { get; set; }
 
     public bool Additive { get; set; }
 
@@ -43,22 +48,7 @@ public sealed class AfterimageTrail
     }
 
     /// <summary>Copies still visible (alpha above 0), in no particular order.</summary>
-    public int GhostCount
-    {
-        get
-        {
-            int count = 0;
-            foreach (Ghost ghost in _ghosts)
-            {
-                if (ghost.Alpha > 0f)
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
+    public int GhostCount { get; private set; }
 
     /// <summary>Number of copy places; copies at indices with alpha 0 are not shown.</summary>
     public int Capacity => _ghosts.Length;
@@ -73,6 +63,11 @@ public sealed class AfterimageTrail
         min = new Vector2(float.PositiveInfinity);
         max = new Vector2(float.NegativeInfinity);
         bool any = false;
+        if (GhostCount == 0)
+        {
+            return false;
+        }
+
         foreach (Ghost ghost in _ghosts)
         {
             if (ghost.Alpha > 0f && ghost.HasBounds)
@@ -89,11 +84,7 @@ public sealed class AfterimageTrail
     /// <summary>Drops every copy at once (a fighter returned to its pool).</summary>
     public void Clear()
     {
-        foreach (Ghost ghost in _ghosts)
-        {
-            ghost.Alpha = 0f;
-        }
-
+        DropAll();
         _sinceSpawn = float.PositiveInfinity;
     }
 
@@ -106,9 +97,10 @@ public sealed class AfterimageTrail
             Resize();
         }
 
-        foreach (Ghost ghost in _ghosts)
+        // Most fighters show no copies most of the time: they cost nothing here.
+        if (GhostCount > 0)
         {
-            ghost.Alpha = MathF.Max(ghost.Alpha - (FadeSpeed * delta), 0f);
+            Fade(delta);
         }
 
         if (!Enabled || _ghosts.Length == 0)
@@ -124,12 +116,35 @@ public sealed class AfterimageTrail
             return;
         }
 
-        _sinceSpawn = 0f;
+        // A copy taking the place of one still showing keeps that one's place in the budget.
         Ghost target = Faintest();
+        if (target.Alpha <= 0f && Budget != null && !Budget.TryTake())
+        {
+            return;
+        }
+
+        _sinceSpawn = 0f;
+        GhostCount += target.Alpha > 0f ? 0 : 1;
         target.Count = skeleton.FillDrawList(target.Items);
         target.HasBounds = SkeletonDrawItem.TryGetBounds(target.Items.AsSpan(0, target.Count), out Vector2 min, out Vector2 max);
         (target.Min, target.Max) = (min, max);
         target.Alpha = 1f;
+    }
+
+    private void Fade(float delta)
+    {
+        int faded = 0;
+        foreach (Ghost ghost in _ghosts)
+        {
+            if (ghost.Alpha > 0f)
+            {
+                ghost.Alpha = MathF.Max(ghost.Alpha - (FadeSpeed * delta), 0f);
+                faded += ghost.Alpha > 0f ? 0 : 1;
+            }
+        }
+
+        GhostCount -= faded;
+        Budget?.GiveBack(faded);
     }
 
     private Ghost Faintest()
@@ -146,8 +161,20 @@ public sealed class AfterimageTrail
         return faintest;
     }
 
+    private void DropAll()
+    {
+        foreach (Ghost ghost in _ghosts)
+        {
+            ghost.Alpha = 0f;
+        }
+
+        Budget?.GiveBack(GhostCount);
+        GhostCount = 0;
+    }
+
     private void Resize()
     {
+        DropAll();
         _ghosts = new Ghost[_maximumGhosts];
         for (int i = 0; i < _ghosts.Length; i++)
         {

@@ -92,6 +92,41 @@ public class SkeletonViewTests
     }
 
     [Fact]
+    public void Trails_of_a_world_share_its_afterimage_budget_and_a_view_switched_off_gives_its_copies_back()
+    {
+        var budget = new AfterimageBudget(4);
+        _host.World.SetService(budget);
+        SkeletonView first = NewView<SkeletonView>();
+        SkeletonView second = NewView<SkeletonView>();
+        foreach (SkeletonView view in new[] { first, second })
+        {
+            view.Initialize(_data);
+            view.Trail.FadeSpeed = 0.5f; // copies outlive the test's frames
+            view.Trail.Enabled = true;
+            view.AnimationState!.SetAnimation("spin", loop: true);
+        }
+
+        _host.Step(20); // ten copies due for each trail
+
+        // Four copies in all; the view stepped first had the first pick of each frame.
+        Assert.Equal(4, first.Trail.GhostCount + second.Trail.GhostCount);
+        Assert.True(first.Trail.GhostCount >= second.Trail.GhostCount);
+        Assert.Equal(4, budget.InUse);
+
+        first.Entity.SetActive(false);
+        Assert.Equal(0, first.Trail.GhostCount);
+        Assert.Equal(second.Trail.GhostCount, budget.InUse);
+        _host.Step(20);
+        Assert.Equal(4, second.Trail.GhostCount);
+
+        // Copies that fade give their places back too.
+        second.Trail.Enabled = false;
+        second.Trail.FadeSpeed = 5f;
+        _host.StepSeconds(1f);
+        Assert.Equal(0, budget.InUse);
+    }
+
+    [Fact]
     public void The_ui_view_plays_its_starting_animation_again_after_each_initialize()
     {
         UiSkeletonView view = NewView<UiSkeletonView>();
