@@ -61,7 +61,7 @@ public sealed class SponsorReel : PageBase, IRewardedVideoProvider
     public bool IsPlaying => _closed != null;
 
     /// <summary>The back key is the reel's while it plays and in the frame it closes, so the screens beneath do not answer it too.</summary>
-    public bool HoldsBackKey => IsPlaying || _closedFrame == Time.FrameCount;
+    public override bool HoldsBackKey => IsPlaying || _closedFrame == Time.FrameCount;
 
     public bool IsVideoReady => !IsPlaying && Fill.IsFilled(World.Time.RealtimeSinceStartup);
 

@@ -85,7 +85,7 @@ public sealed class LevelMapTests
     }
 
     [Fact]
-    public void A_boss_level_first_tells_which_fighter_it_unlocks_and_its_ok_enters_the_level()
+    public void A_boss_level_first_tells_which_fighter_it_unlocks_back_closes_the_notice_and_its_ok_enters_the_level()
     {
         using var game = new GameSession();
         GameData.Instance!.LevelUnlock.UnlockLevel(1);
@@ -103,6 +103,14 @@ public sealed class LevelMapTests
         Assert.Equal(GameData.Instance.CharacterInfors[boss].Name + ThongBaoPage.UnlockText, notice.TxtContent!.Text);
         Assert.True(game.Ui.LevelPage.Entity.ActiveSelf);
 
+        // The back key only closes the notice: the map stays and the level is not entered.
+        game.Step();
+        game.PressBack();
+        Assert.False(notice.Entity.ActiveSelf);
+        Assert.True(game.Ui.LevelPage.Entity.ActiveSelf);
+        Assert.False(game.Ui.SelectCharacterPage!.Entity.ActiveSelf);
+
+        game.Click(game.Ui.LevelPage!, "Level 3");
         game.Click(notice, "ButtonOk");
         Assert.False(game.Ui.LevelPage.Entity.ActiveSelf);
         Assert.Equal(2, LevelManager.Instance!.CurLevelIndex);
