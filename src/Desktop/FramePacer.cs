@@ -21,13 +21,14 @@ internal sealed class FramePacer
     /// <summary>
     /// The rate to pace a frame at: none for <c>--fast</c>; a fixed-step run's; else <c>--max-fps</c> when
     /// given; else, with vsync off, none (the player asked for every frame the machine can make); else
-    /// what the scene asks.
+    /// what the scene asks. <paramref name="vSync"/> is the vsync in force now: the saved setting
+    /// as the settings screen last left it, or the command line's choice for this run.
     /// </summary>
-    public static int TargetFor(HostOptions options, int sceneFrameRate) =>
+    public static int TargetFor(HostOptions options, bool vSync, int sceneFrameRate) =>
         options.Fast ? Unlimited
         : options.FixedStep ? FixedStepFrameRate
         : options.MaxFrameRate > 0 ? options.MaxFrameRate
-        : options.VSync == false ? Unlimited
+        : !vSync ? Unlimited
         : sceneFrameRate;
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();

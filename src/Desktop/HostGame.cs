@@ -19,8 +19,9 @@ using Microsoft.Xna.Framework.Input;
 namespace AuraClash.Desktop;
 
 /// <summary>
-/// The window and its loop. Made before the window shows: the world with its seed, log,
-/// preferences, audio, haptics and text measure, and the replay session (<c>--record</c>,
+/// The window and its loop. Made before the window shows: the preferences (so the window opens
+/// full screen or windowed as saved, unless the command line says otherwise for this run), the world with its seed, log,
+/// audio, haptics and text measure, and the replay session (<c>--record</c>,
 /// <c>--replay</c>), so a bad replay or an unwritable recording stops the run before it starts;
 /// keyboard and gamepad sources are added unless a replay or the bot (<c>--autoplay</c>) supplies the controls.
 ///
@@ -85,19 +86,28 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     private bool _toggleKeysWereDown;
     private bool _wasDeactivated;
 
+    // The preferences are read on a worker while the framework opens its platform, so the window
+    // can open in the saved mode without the first picture waiting for the file.
     public HostGame(HostOptions options, IHostScene scene, GameLog log, string dataFolder)
+        : this(options, scene, log, dataFolder, Task.Run(() => new PreferencesStore(dataFolder, log.Info)))
+    {
+    }
+
+    private HostGame(HostOptions options, IHostScene scene, GameLog log, string dataFolder, Task<PreferencesStore> preferences)
     {
         _options = options;
         _scene = scene;
+        PreferencesStore store = preferences.Result;
+        (bool fullScreen, bool vSync) = WindowDisplay.AtStart(store, options);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = Camera2D.VirtualWidth,
             PreferredBackBufferHeight = Camera2D.VirtualHeight,
-            SynchronizeWithVerticalRetrace = options.VSync ?? true,
-            IsFullScreen = options.WindowMode == WindowModeOption.Fullscreen,
+            SynchronizeWithVerticalRetrace = vSync,
+            IsFullScreen = fullScreen,
             HardwareModeSwitch = false,
         };
-        _display = new WindowDisplay(ApplyDisplay, _graphics.IsFullScreen, _graphics.SynchronizeWithVerticalRetrace);
+        _display = new WindowDisplay(ApplyDisplay, fullScreen, vSync);
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -108,7 +118,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _currentWorld = _world.MakeCurrent(); // the one world of the window, for the game's static names (the loading thread inherits it)
         _world.SetService<IHaptics>(_haptics);
         _session = ReplaySession.Open(_world, options.RecordPath, options.ReplayPath);
-        _loader = new SceneLoader(scene, _world, options, () => OpenServices(dataFolder, log));
+        _loader = new SceneLoader(scene, _world, options, () => OpenServices(store, dataFolder));
         Deactivated += (_, _) => PauseNotice(true);
         Activated += (_, _) => PauseNotice(false);
         if (options.Autoplay)
@@ -155,9 +165,9 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     // The world's services that only the scene needs, opened on the loading thread so the first
     // picture does not wait for them. That thread measures text while this one draws: each has
     // its own copy of the typeface.
-    private void OpenServices(string dataFolder, GameLog log)
+    private void OpenServices(PreferencesStore preferences, string dataFolder)
     {
-        _world.SetService(new PreferencesStore(dataFolder, log.Info));
+        _world.SetService(preferences);
         _world.SetService(new AnalyticsFolder(dataFolder));
         _world.SetService(DeviceAudio.Open(_world));
         _world.SetService<ITextMeasurer>(GameFont.FromGameFolder());
@@ -238,7 +248,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         }
 
         base.Draw(gameTime);
-        _pacer.WaitForNextFrame(loading ? FramePacer.LoadingFrameRate : FramePacer.TargetFor(_options, _world.Time.TargetFrameRate));
+        _pacer.WaitForNextFrame(loading ? FramePacer.LoadingFrameRate : FramePacer.TargetFor(_options, _display.VSync, _world.Time.TargetFrameRate));
     }
 
     protected override void OnDeactivated(object sender, EventArgs args)

@@ -1,10 +1,13 @@
 using AuraClash.Game.Services;
+using AuraClash.Game.Shared;
+using AuraClash.Platform.Preferences;
 
 namespace AuraClash.Desktop;
 
 /// <summary>
-/// Keeps the window's full screen and vsync as the display settings say. Until the settings are
-/// attached (the scene is still loading) the window keeps what the command line asked and F11
+/// Keeps the window's full screen and vsync as the display settings say. The window opens as
+/// saved (<see cref="AtStart"/>); until the settings are attached (the scene is still loading)
+/// it keeps that, or what the command line asked, and F11
 /// switches it directly (and is saved once the settings come). Once attached, the command line's choices count for this run (shown in
 /// the settings, not saved), the settings are applied at once and again on every change, and F11
 /// changes the setting itself (saved), so the settings screen always shows what is in force.
@@ -27,13 +30,15 @@ internal sealed class WindowDisplay
 
     public bool FullScreen => _settings?.FullScreen ?? _fullScreen;
 
+    /// <summary>The mode the window opens in: the command line's for this run, else the saved one.</summary>
+    public static (bool FullScreen, bool VSync) AtStart(PreferencesStore saved, HostOptions options) =>
+        (AskedFullScreen(options) ?? PrefsKeys.FullScreen.Read(saved), options.VSync ?? PrefsKeys.VSync.Read(saved));
+
     public bool VSync => _settings?.VSync ?? _vSync;
 
     public void Attach(DisplaySettings settings, HostOptions options)
     {
-        settings.UseForThisRun(
-            options.WindowMode switch { WindowModeOption.Fullscreen => true, WindowModeOption.Windowed => false, _ => null },
-            options.VSync);
+        settings.UseForThisRun(AskedFullScreen(options), options.VSync);
         if (_toggledWhileLoading)
         {
             settings.FullScreen = _fullScreen;
@@ -59,4 +64,11 @@ internal sealed class WindowDisplay
     }
 
     private void Apply() => _apply(FullScreen, VSync);
+
+    private static bool? AskedFullScreen(HostOptions options) => options.WindowMode switch
+    {
+        WindowModeOption.Fullscreen => true,
+        WindowModeOption.Windowed => false,
+        _ => null,
+    };
 }

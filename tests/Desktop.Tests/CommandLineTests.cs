@@ -70,7 +70,7 @@ public class CommandLineTests
     {
         HostOptions options = CommandLine.Parse(args).Options!;
 
-        Assert.Equal(expected, FramePacer.TargetFor(options, sceneFrameRate: 60));
+        Assert.Equal(expected, FramePacer.TargetFor(options, vSync: options.VSync ?? true, sceneFrameRate: 60));
     }
 
     [Theory]

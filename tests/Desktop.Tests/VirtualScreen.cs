@@ -37,11 +37,11 @@ internal sealed class VirtualScreen : IDisposable
         return missing.Length == 0 ? null : string.Join(", ", missing);
     }
 
-    /// <summary>A new screen on a free display number (the server picks it and reports it when ready).</summary>
-    public static VirtualScreen Start()
+    /// <summary>A new screen (1280×720 unless asked) on a free display number (the server picks it and reports it when ready).</summary>
+    public static VirtualScreen Start(int width = 1280, int height = 720)
     {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (string arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }
@@ -122,6 +122,15 @@ internal sealed class VirtualScreen : IDisposable
             StartTimeout,
             $"no window named '{title}'");
         return found.Split('\n')[0];
+    }
+
+    /// <summary>The size of the window with this id as the X server has it now; null once it is gone.</summary>
+    public (int Width, int Height)? WindowSize(string window)
+    {
+        string[] words = Encoding.UTF8.GetString(RunTool("xdotool", ["getwindowgeometry", window], emptyOnFailure: true)).Split([' ', '\n']);
+        int at = Array.IndexOf(words, "Geometry:");
+        string[]? size = at >= 0 && at + 1 < words.Length ? words[at + 1].Split('x') : null;
+        return size is [string w, string h] ? (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture)) : null;
     }
 
     /// <summary>Presses and lifts the left button at (<paramref name="x"/>, <paramref name="y"/>) of the window, the pointer moved there first.</summary>

@@ -25,7 +25,7 @@ public sealed class WindowDisplayTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Starts))]
-    public void The_window_starts_as_saved_unless_the_command_line_asks_otherwise_for_this_run(
+    public void The_window_opens_and_starts_as_saved_unless_the_command_line_asks_otherwise_for_this_run(
         bool savedFullScreen, bool savedVSync, string[] args, bool fullScreen, bool vSync)
     {
         var store = new PreferencesStore(_folder, _ => { });
@@ -34,7 +34,9 @@ public sealed class WindowDisplayTests : IDisposable
         var applied = new List<(bool, bool)>();
         var display = new WindowDisplay((f, v) => applied.Add((f, v)), fullScreen: false, vSync: true);
 
-        display.Attach(DisplaySettings.Of(WorldWith(store)), CommandLine.Parse(args).Options!);
+        HostOptions options = CommandLine.Parse(args).Options!;
+        Assert.Equal((fullScreen, vSync), WindowDisplay.AtStart(store, options)); // how the window opens
+        display.Attach(DisplaySettings.Of(WorldWith(store)), options);
 
         Assert.Equal([(fullScreen, vSync)], applied);
         var reopened = new PreferencesStore(_folder, _ => { });
@@ -59,6 +61,33 @@ public sealed class WindowDisplayTests : IDisposable
         Assert.Equal([(true, true), (true, true), (true, false), (false, false)], applied);
         var reopened = new PreferencesStore(_folder, _ => { });
         Assert.Equal((false, false), (reopened.GetBool("FullScreen", true), reopened.GetBool("VSync", true)));
+    }
+
+    public static TheoryData<bool, string[], int, int> Paces => new()
+    {
+        // saved vsync, command line → frames a second a scene asking for 60 is held to; after the settings screen switches vsync
+        { false, [], FramePacer.Unlimited, 60 },
+        { true, [], 60, FramePacer.Unlimited },
+        { false, ["--vsync", "on"], 60, FramePacer.Unlimited },
+        { false, ["--max-fps", "90"], 90, 90 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Paces))]
+    public void Vsync_off_in_the_settings_lifts_the_scenes_frame_cap_as_the_command_line_does_and_at_once(
+        bool savedVSync, string[] args, int paceAtStart, int paceAfterSwitch)
+    {
+        var store = new PreferencesStore(_folder, _ => { });
+        store.SetBool("VSync", savedVSync);
+        HostOptions options = CommandLine.Parse(args).Options!;
+        var display = new WindowDisplay((_, _) => { }, fullScreen: false, vSync: options.VSync ?? true);
+        DisplaySettings settings = DisplaySettings.Of(WorldWith(store));
+        display.Attach(settings, options);
+        Assert.Equal(paceAtStart, FramePacer.TargetFor(options, display.VSync, sceneFrameRate: 60));
+
+        settings.VSync = !settings.VSync; // what the settings screen's switch does
+
+        Assert.Equal(paceAfterSwitch, FramePacer.TargetFor(options, display.VSync, sceneFrameRate: 60));
     }
 
     private static World WorldWith(PreferencesStore store)

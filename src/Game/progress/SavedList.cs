@@ -42,7 +42,7 @@ internal static class SavedList
         owner?.Preferences?.SetString(key, JsonHelper.ToJson(items));
 
     /// <summary>Stores the damaged text under the first backup key that is free or already holds it; answers that key.</summary>
-    private static string KeepAside(PreferencesStore store, string key, string json)
+    internal static string KeepAside(PreferencesStore store, string key, string json)
     {
         string aside = key + DamagedSuffix;
         for (int n = 1; store.HasKey(aside) && store.GetString(aside) != json; n++)

@@ -2,6 +2,7 @@ using AuraClash.Game.Fighters;
 using AuraClash.Game.Match;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Json;
+using AuraClash.Platform.Preferences;
 
 namespace AuraClash.Game.Progress;
 
@@ -31,10 +32,11 @@ public sealed partial class TournamentUnlock
     private GameData? _owner;
     private GameRandom? _random;
 
-    /// <summary>Reads the saved bracket; with none saved a new one is drawn (saved with the next save).</summary>
+    /// <summary>Reads the saved bracket; with none saved a new one is drawn (saved with the next save); a damaged one is kept aside and replaced.</summary>
     public void LoadData()
     {
-        string json = _owner?.Preferences?.GetString(Key) ?? string.Empty;
+        PreferencesStore? store = _owner?.Preferences;
+        string json = store?.GetString(Key) ?? string.Empty;
         if (json.Length == 0)
         {
             CreateNewData();
@@ -44,8 +46,10 @@ public sealed partial class TournamentUnlock
         string problem = JsonHelper.TryDeserialize(json, out TournamentUnlock? saved) ? ShapeProblem(saved) : "it is not a readable bracket";
         if (problem.Length > 0)
         {
-            // A broken bracket would send the user to a fighter that does not exist: start over.
-            _owner?.World.Log.Info($"tournament: the saved \"{Key}\" is damaged ({problem}); a new tournament is drawn.");
+            // A broken bracket would send the user to a fighter that does not exist: start over,
+            // keeping the damaged text aside before the new bracket is saved over it.
+            string aside = SavedList.KeepAside(store!, Key, json);
+            _owner!.World.Log.Info($"tournament: the saved \"{Key}\" is damaged ({problem}); a new tournament is drawn; the damaged text is kept under \"{aside}\".");
             StartOver();
             return;
         }

@@ -90,11 +90,13 @@ public sealed class LevelItemUi : Component
 
         _txtLevel?.Enabled = true;
         Tint(isBossLevel ? _bossColor : _normalColor);
+        TintBossFigure(Color.White);
     }
 
     public void SetLocked()
     {
         Tint(isBossLevel ? _bossLockColor : _lockColor);
+        TintBossFigure(_lockColor);
         _txtLevel?.Enabled = false;
     }
 
@@ -107,6 +109,15 @@ public sealed class LevelItemUi : Component
         int index = UiManager.Instance?.PopupPage?.GetSkinIndexByBossLevel(Level) ?? -1;
         List<CharacterInfor>? catalogue = World.GetService<GameData>()?.CharacterInfors;
         return catalogue != null && index >= 0 && index < catalogue.Count ? catalogue[index] : null;
+    }
+
+    // The boss stands dimmed on a locked level, like the rest of its item.
+    private void TintBossFigure(Color color)
+    {
+        if (Transform.Find(BossViewName)?.Entity.GetComponentInChildren<UiSkeletonView>() is { } figure)
+        {
+            figure.MaterialColor = color;
+        }
     }
 
     private void Tint(Color color)

@@ -10,7 +10,9 @@ namespace AuraClash.Game.Screens;
 /// <see cref="ButtonBackClick"/>. Every frame it is shown, with <see cref="UseEscToBack"/> set,
 /// the back key (Escape, the pad's Back) does what its back button does; several screens shown
 /// together all answer the same press, but a screen shown during a frame does not answer that
-/// frame's press, which it was not there to see. Overrides of the life steps call the base.
+/// frame's press, which it was not there to see. A dialog over the others (the sponsor reel, the
+/// unlock notice) holds the key while it shows and in the frame it closes: the press is then its
+/// alone. Overrides of the life steps call the base.
 /// </summary>
 public abstract class PageBase : Component
 {
@@ -20,6 +22,9 @@ public abstract class PageBase : Component
     public bool UseEscToBack;
 
     private int _shownFrame = -1;
+
+    /// <summary>While true, a back press is this screen's alone: the screens beneath do not answer it.</summary>
+    public virtual bool HoldsBackKey => false;
 
     /// <summary>Shows the screen, stopping (not completing) any tween of its transform first.</summary>
     public virtual void Show()
@@ -52,9 +57,15 @@ public abstract class PageBase : Component
 
     protected override void Update()
     {
-        if (UseEscToBack && World.Controls.BackPressed && _shownFrame != Time.FrameCount)
+        if (UseEscToBack && World.Controls.BackPressed && _shownFrame != Time.FrameCount && !CoveredByDialog())
         {
             ButtonBackClick();
         }
     }
+
+    // A back press meant for a dialog must not also close what lies beneath it.
+    private bool CoveredByDialog() =>
+        World.GetService<UiManager>() is { } ui && (HeldByOther(ui.SponsorReel) || HeldByOther(ui.ThongBaoPage));
+
+    private bool HeldByOther(PageBase? dialog) => dialog != null && dialog != this && dialog.HoldsBackKey;
 }

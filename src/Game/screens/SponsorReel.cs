@@ -15,7 +15,7 @@ namespace AuraClash.Game.Screens;
 /// <see cref="Duration"/> seconds in which two of the game's fighters spar on a lit stage,
 /// with a countdown to the reward, a progress bar and a close button. Played to its end it
 /// reports the reward, shows "Reward earned!" and closes itself after <see cref="EndHold"/>
-/// seconds (or at once on the close button); closed early it reports only the close, which
+/// seconds (or at once on the close button or the back key); closed early it reports only the close, which
 /// earns nothing. Its call to action ("VISIT THE DOJO") reports a click and nothing else: the
 /// sponsor is the game's own. It runs on real time, so it plays over a paused match.
 ///
@@ -56,8 +56,12 @@ public sealed class SponsorReel : PageBase, IRewardedVideoProvider
     private int _beat = -1;
     private int _videosShown;
     private bool _rewardGiven;
+    private int _closedFrame = -1;
 
     public bool IsPlaying => _closed != null;
+
+    /// <summary>The back key is the reel's while it plays and in the frame it closes, so the screens beneath do not answer it too.</summary>
+    public override bool HoldsBackKey => IsPlaying || _closedFrame == Time.FrameCount;
 
     public bool IsVideoReady => !IsPlaying && Fill.IsFilled(World.Time.RealtimeSinceStartup);
 
@@ -87,9 +91,13 @@ public sealed class SponsorReel : PageBase, IRewardedVideoProvider
     {
         Action? closed = _closed;
         (_rewarded, _closed, _clicked) = (null, null, null);
+        _closedFrame = Time.FrameCount;
         Hide();
         closed?.Invoke();
     }
+
+    /// <summary>The back key closes the reel as its close button does.</summary>
+    public override void ButtonBackClick() => ButtonCloseClick();
 
     /// <summary>The sponsor's call to action: counted as the video's click.</summary>
     public void ButtonSponsorClick() => _clicked?.Invoke();
@@ -99,6 +107,7 @@ public sealed class SponsorReel : PageBase, IRewardedVideoProvider
         Entity root = kit.Canvas(nameof(SponsorReel), ScreenOrder.Reel);
         root.SetActive(false);
         SponsorReel reel = root.AddComponent<SponsorReel>();
+        reel.UseEscToBack = true;
         Transform t = root.Transform;
         kit.Cover("Backdrop", t, "Backdrop", new Color(0.55f, 0.45f, 0.8f)).RaycastTarget = true;
         kit.Image("Floor", t, null, new Vector2(0f, -290f), new Vector2(1280f, 260f), new Color(0.1f, 0.05f, 0.16f, 0.85f)).RaycastTarget = false;

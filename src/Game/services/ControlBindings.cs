@@ -1,3 +1,4 @@
+using AuraClash.Game.Progress;
 using AuraClash.Game.Shared;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Json;
@@ -22,7 +23,8 @@ public sealed class ControlBinding
 /// desktop readers name them ("J", "Space", "DPadLeft"). No key or button works two controls:
 /// a binding already taken is refused, naming its holder. The function keys are kept for the
 /// developer's shortcuts. Every change is saved at once; a damaged saved binding falls back to
-/// its default with one log line. <see cref="Version"/> grows with every change, so the readers
+/// its default where that is free (else to the next free default), with one log line, and the
+/// damaged text is kept beside the key. <see cref="Version"/> grows with every change, so the readers
 /// know to look again.
 /// </summary>
 public sealed class ControlBindings
@@ -139,7 +141,10 @@ public sealed class ControlBindings
         }
     }
 
-    // Each saved binding is taken if it names keys and a button no earlier control took; else its default stays.
+    // A saved binding is taken as it is when it reads and clashes with no earlier control. The rest
+    // (damaged, or missing from an older save) fall back to their defaults where nobody holds them,
+    // else to the next default nobody holds, so no key or button ever works two controls. A damaged
+    // text is kept aside before the mended bindings are saved over it.
     private void Load(World world)
     {
         _store = world.GetService<PreferencesStore>();
@@ -149,12 +154,14 @@ public sealed class ControlBindings
             return;
         }
 
+        var damage = new List<string>();
         if (!JsonHelper.TryFromJson(json, out List<ControlBinding> saved))
         {
-            world.Log.Info($"controls: the saved \"{PrefsKeys.ControlBindings.Name}\" is not readable; the default keys are used.");
-            return;
+            saved = SavedListSalvage.Read<ControlBinding>(json, out _);
+            damage.Add("the text does not read as a whole");
         }
 
+        var fallingBack = new List<ControlBinding>();
         var taken = new List<ControlBinding>();
         foreach (ControlBinding binding in _bindings)
         {
@@ -163,17 +170,61 @@ public sealed class ControlBindings
             if (mine != null && problem == null)
             {
                 (binding.Key, binding.AltKey, binding.Pad) = (mine.Key, mine.AltKey ?? string.Empty, mine.Pad);
-            }
-            else if (problem != null)
-            {
-                world.Log.Info($"controls: the saved binding of {binding.Control} is damaged ({problem}); its default is used.");
+                taken.Add(binding);
+                continue;
             }
 
-            taken.Add(binding);
+            if (problem != null)
+            {
+                damage.Add($"{binding.Control}: {problem}");
+            }
+
+            (binding.Key, binding.AltKey, binding.Pad) = (string.Empty, string.Empty, string.Empty);
+            fallingBack.Add(binding);
+        }
+
+        var outcomes = new List<string>();
+        foreach (ControlBinding binding in fallingBack)
+        {
+            bool asDefault = FallBack(binding);
+            if (!asDefault || damage.Count > 0)
+            {
+                outcomes.Add($"{binding.Control} on {Named(binding.Key, "no key")} and {Named(binding.Pad, "no button")}");
+            }
         }
 
         Version++;
+        if (damage.Count == 0 && outcomes.Count == 0)
+        {
+            return;
+        }
+
+        string kept = damage.Count == 0 ? string.Empty
+            : $"; the damaged text is kept under \"{SavedList.KeepAside(_store!, PrefsKeys.ControlBindings.Name, json)}\"";
+        string what = damage.Count == 0 ? "misses controls whose default keys are taken" : $"is damaged ({string.Join("; ", damage)})";
+        world.Log.Info($"controls: the saved \"{PrefsKeys.ControlBindings.Name}\" {what}; now {string.Join(", ", outcomes)}{kept}.");
+        PrefsKeys.ControlBindings.Write(_store!, JsonHelper.ToJson(_bindings));
     }
+
+    /// <summary>Gives a control its default keys and button where free, else the next free default; true when it got exactly its defaults.</summary>
+    private bool FallBack(ControlBinding binding)
+    {
+        (string _, string key, string alt, string pad) = Defaults.First(d => d.Control == binding.Control);
+        binding.Key = KeyIsFree(key) ? key : FirstFree(KeyIsFree, Defaults.SelectMany(d => new[] { d.Key, d.AltKey }));
+        binding.AltKey = KeyIsFree(alt) ? alt : string.Empty;
+        binding.Pad = PadIsFree(pad) ? pad : FirstFree(PadIsFree, Defaults.Select(d => d.Pad));
+        return (binding.Key, binding.AltKey, binding.Pad) == (key, alt, pad);
+    }
+
+    private bool KeyIsFree(string key) => key.Length > 0 && !_bindings.Exists(b => b.Key == key || b.AltKey == key);
+
+    private bool PadIsFree(string pad) => pad.Length > 0 && !_bindings.Exists(b => b.Pad == pad);
+
+    // The first of the candidates (default keys or buttons, in the screen's order) that no control holds; empty when all are held.
+    private static string FirstFree(Func<string, bool> isFree, IEnumerable<string> candidates) =>
+        candidates.FirstOrDefault(isFree) ?? string.Empty;
+
+    private static string Named(string value, string none) => value.Length > 0 ? value : none;
 
     private static string? Problem(ControlBinding saved, List<ControlBinding> taken)
     {

@@ -4,7 +4,7 @@ namespace AuraClash.Game.Shared;
 /// Every key the game keeps in the preferences store, with its kind and the value a read answers
 /// while the key is absent. Whoever owns a setting reads and writes it through its entry here, so a
 /// name or a default is written down once. The debug reset deletes them all at once.
-/// Beside these, a saved list found damaged at start-up leaves its text under its key plus
+/// Beside these, a saved list (or the control bindings) found damaged at start-up leaves its text under its key plus
 /// ".damaged" (<see cref="SavedList.DamagedSuffix"/>), kept for the user and never read by the game.
 /// </summary>
 public static class PrefsKeys

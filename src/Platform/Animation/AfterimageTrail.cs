@@ -48,22 +48,7 @@ public sealed class AfterimageTrail
     }
 
     /// <summary>Copies still visible (alpha above 0), in no particular order.</summary>
-    public int GhostCount
-    {
-        get
-        {
-            int count = 0;
-            foreach (Ghost ghost in _ghosts)
-            {
-                if (ghost.Alpha > 0f)
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
+    public int GhostCount { get; private set; }
 
     /// <summary>Number of copy places; copies at indices with alpha 0 are not shown.</summary>
     public int Capacity => _ghosts.Length;
@@ -78,6 +63,11 @@ public sealed class AfterimageTrail
         min = new Vector2(float.PositiveInfinity);
         max = new Vector2(float.NegativeInfinity);
         bool any = false;
+        if (GhostCount == 0)
+        {
+            return false;
+        }
+
         foreach (Ghost ghost in _ghosts)
         {
             if (ghost.Alpha > 0f && ghost.HasBounds)
@@ -107,17 +97,11 @@ public sealed class AfterimageTrail
             Resize();
         }
 
-        int faded = 0;
-        foreach (Ghost ghost in _ghosts)
+        // Most fighters show no copies most of the time: they cost nothing here.
+        if (GhostCount > 0)
         {
-            if (ghost.Alpha > 0f)
-            {
-                ghost.Alpha = MathF.Max(ghost.Alpha - (FadeSpeed * delta), 0f);
-                faded += ghost.Alpha > 0f ? 0 : 1;
-            }
+            Fade(delta);
         }
-
-        Budget?.GiveBack(faded);
 
         if (!Enabled || _ghosts.Length == 0)
         {
@@ -140,10 +124,27 @@ public sealed class AfterimageTrail
         }
 
         _sinceSpawn = 0f;
+        GhostCount += target.Alpha > 0f ? 0 : 1;
         target.Count = skeleton.FillDrawList(target.Items);
         target.HasBounds = SkeletonDrawItem.TryGetBounds(target.Items.AsSpan(0, target.Count), out Vector2 min, out Vector2 max);
         (target.Min, target.Max) = (min, max);
         target.Alpha = 1f;
+    }
+
+    private void Fade(float delta)
+    {
+        int faded = 0;
+        foreach (Ghost ghost in _ghosts)
+        {
+            if (ghost.Alpha > 0f)
+            {
+                ghost.Alpha = MathF.Max(ghost.Alpha - (FadeSpeed * delta), 0f);
+                faded += ghost.Alpha > 0f ? 0 : 1;
+            }
+        }
+
+        GhostCount -= faded;
+        Budget?.GiveBack(faded);
     }
 
     private Ghost Faintest()
@@ -162,14 +163,13 @@ public sealed class AfterimageTrail
 
     private void DropAll()
     {
-        int showing = 0;
         foreach (Ghost ghost in _ghosts)
         {
-            showing += ghost.Alpha > 0f ? 1 : 0;
             ghost.Alpha = 0f;
         }
 
-        Budget?.GiveBack(showing);
+        Budget?.GiveBack(GhostCount);
+        GhostCount = 0;
     }
 
     private void Resize()

@@ -1,6 +1,7 @@
 using AuraClash.Game.Match;
 using AuraClash.Game.Progress;
 using AuraClash.Platform.Json;
+using AuraClash.Platform.Preferences;
 
 namespace AuraClash.Game.Tests.Progress;
 
@@ -163,7 +164,7 @@ public sealed class TournamentBracketTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedBrackets))]
-    public void A_damaged_saved_bracket_is_replaced_by_a_fresh_one_with_one_log_line(string damaged)
+    public void A_damaged_saved_bracket_is_kept_aside_and_replaced_by_a_fresh_one_with_one_log_line(string damaged)
     {
         new ProgressWorld(_folder.Path).Store.SetString(PrefsKeys.TournamentResult.Name, damaged);
 
@@ -172,9 +173,12 @@ public sealed class TournamentBracketTests : IDisposable
         TournamentUnlock bracket = game.Bracket;
         Assert.Equal((0, false, 0), (bracket.CurRound, bracket.IsStarted, bracket.CurPlayerIndex));
         Assert.Equal(16, bracket.Round1.Select(s => s.CharacterWin).Distinct().Count());
-        Assert.Single(game.Lines, l => l.StartsWith("tournament: the saved \"TournamentResult\" is damaged", StringComparison.Ordinal));
-        Assert.Single(game.Lines);
-        Assert.Equal(JsonHelper.Serialize(bracket), game.Reopen().GetString(PrefsKeys.TournamentResult.Name));
+        string line = Assert.Single(game.Lines);
+        Assert.StartsWith("tournament: the saved \"TournamentResult\" is damaged", line, StringComparison.Ordinal);
+        Assert.EndsWith("kept under \"TournamentResult.damaged\".", line, StringComparison.Ordinal);
+        PreferencesStore reopened = game.Reopen();
+        Assert.Equal(JsonHelper.Serialize(bracket), reopened.GetString(PrefsKeys.TournamentResult.Name));
+        Assert.Equal(damaged, reopened.GetString(PrefsKeys.TournamentResult.Name + SavedList.DamagedSuffix));
         Assert.Empty(new ProgressWorld(_folder.Path).Lines);
     }
 

@@ -86,6 +86,52 @@ public class ControlsScreenTests
         Assert.Equal("L", ControlBindings.Of(broken.World).Find(ControlBindings.Fire3).Key);
     }
 
+    public static TheoryData<string> FireOneDamages => new()
+    {
+        "{\"Control\":\"Fire1\",\"Key\":\"\",\"AltKey\":\"\",\"Pad\":\"X\"}", // no key
+        "{\"Control\":\"Fire1\",\"Key\":\"F11\",\"AltKey\":\"\",\"Pad\":\"X\"}", // the full-screen key
+        "{\"Control\":\"Fire1\",\"Key\":5,\"AltKey\":\"\",\"Pad\":\"X\"}", // not a key name: the text no longer reads as a whole
+        "{\"Control\":\"Fi", // the text cut short here
+    };
+
+    [Theory]
+    [MemberData(nameof(FireOneDamages))]
+    public void A_damaged_binding_whose_default_key_is_taken_gets_a_free_one_and_the_damaged_text_is_kept(string damage)
+    {
+        string saved;
+        using (var first = new GameSession())
+        {
+            ControlsPage controls = OpenControls(first);
+            var pressed = new PressedKeys(first);
+            first.Click(controls, "KeyFire1");
+            pressed.Press("U");
+            first.Click(controls, "KeyLeft");
+            pressed.Press("J"); // Fire1's default key, now Left's
+            saved = PrefsKeys.ControlBindings.Read(first.Store);
+        }
+
+        int fireOne = saved.IndexOf("{\"Control\":\"Fire1\"", StringComparison.Ordinal);
+        string damaged = damage.EndsWith('}')
+            ? saved[..fireOne] + damage + saved[saved.IndexOf('}', fireOne)..][1..]
+            : saved[..fireOne] + damage;
+        using var game = new GameSession(saved: store => PrefsKeys.ControlBindings.Write(store, damaged));
+        ControlBindings bindings = ControlBindings.Of(game.World);
+
+        Assert.Equal("J", bindings.Find(ControlBindings.Left).Key);
+        Assert.Equal(("Left", "X"), (bindings.Find(ControlBindings.Fire1).Key, bindings.Find(ControlBindings.Fire1).Pad)); // the first default nobody holds
+        string[] keys = [.. bindings.Bindings.SelectMany(b => new[] { b.Key, b.AltKey }).Where(k => k.Length > 0)];
+        Assert.Equal(keys.Distinct(), keys);
+        Assert.Equal(bindings.Bindings.Select(b => b.Pad).Distinct(), bindings.Bindings.Select(b => b.Pad));
+        string line = Assert.Single(game.Lines, l => l.StartsWith("controls:", StringComparison.Ordinal));
+        Assert.Contains("\"ControlBindings.damaged\"", line, StringComparison.Ordinal);
+        Assert.Equal(damaged, game.Store.GetString("ControlBindings.damaged"));
+
+        string mended = PrefsKeys.ControlBindings.Read(game.Store);
+        using var again = new GameSession(saved: store => PrefsKeys.ControlBindings.Write(store, mended));
+        Assert.Equal("Left", ControlBindings.Of(again.World).Find(ControlBindings.Fire1).Key);
+        Assert.DoesNotContain(again.Lines, l => l.StartsWith("controls:", StringComparison.Ordinal));
+    }
+
     private static ControlsPage OpenControls(GameSession game)
     {
         game.Click(game.Ui.TabPage!, "ButtonSetting");

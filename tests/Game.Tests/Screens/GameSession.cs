@@ -27,6 +27,7 @@ internal sealed class GameSession : IDisposable
     public GameSession(int seed = 7, Action<PreferencesStore>? saved = null, bool sponsorReel = false)
     {
         Host = new HeadlessHost(seed);
+        Host.World.Log.AddSink(Lines.Add);
         Store = new PreferencesStore(_folder.Path, _ => { });
         saved?.Invoke(Store);
         Host.World.SetService(Store);
@@ -35,6 +36,9 @@ internal sealed class GameSession : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Every line the game logged.</summary>
+    public List<string> Lines { get; } = [];
 
     public PreferencesStore Store { get; }
 

@@ -85,7 +85,7 @@ public sealed class LevelMapTests
     }
 
     [Fact]
-    public void A_boss_level_first_tells_which_fighter_it_unlocks_and_its_ok_enters_the_level()
+    public void A_boss_level_first_tells_which_fighter_it_unlocks_back_closes_the_notice_and_its_ok_enters_the_level()
     {
         using var game = new GameSession();
         GameData.Instance!.LevelUnlock.UnlockLevel(1);
@@ -96,13 +96,25 @@ public sealed class LevelMapTests
         Assert.True(boss >= 0, "level 3 closes on no catalogue character");
         Assert.True(game.Ui.LevelPage!.Levels[2].Transform.Find(LevelItemUi.BossViewName)!.Entity.ActiveSelf); // the boss's figure
         Assert.False(game.Ui.LevelPage.Levels[1].Transform.Find(LevelItemUi.BossViewName)!.Entity.ActiveSelf);
+        Assert.Equal(game.Ui.LevelPage.Levels[5]._lockColor, BossFigure(game.Ui.LevelPage.Levels[5]).MaterialColor); // a locked boss stands dimmed
+        game.Ui.LevelPage.UpdateInfors();
+        Assert.Equal(AuraClash.Platform.Core.Color.White, BossFigure(game.Ui.LevelPage.Levels[2]).MaterialColor); // an open one in full colour
 
         game.Click(game.Ui.LevelPage!, "Level 3");
         ThongBaoPage notice = game.Ui.ThongBaoPage!;
         Assert.True(notice.Entity.ActiveSelf);
+
         Assert.Equal(GameData.Instance.CharacterInfors[boss].Name + ThongBaoPage.UnlockText, notice.TxtContent!.Text);
         Assert.True(game.Ui.LevelPage.Entity.ActiveSelf);
 
+        // The back key only closes the notice: the map stays and the level is not entered.
+        game.Step();
+        game.PressBack();
+        Assert.False(notice.Entity.ActiveSelf);
+        Assert.True(game.Ui.LevelPage.Entity.ActiveSelf);
+        Assert.False(game.Ui.SelectCharacterPage!.Entity.ActiveSelf);
+
+        game.Click(game.Ui.LevelPage!, "Level 3");
         game.Click(notice, "ButtonOk");
         Assert.False(game.Ui.LevelPage.Entity.ActiveSelf);
         Assert.Equal(2, LevelManager.Instance!.CurLevelIndex);
@@ -215,6 +227,9 @@ public sealed class LevelMapTests
     }
 
     private static readonly System.Numerics.Vector3 Vector3One = System.Numerics.Vector3.One;
+
+    private static AuraClash.Platform.Animation.UiSkeletonView BossFigure(LevelItemUi item) =>
+        item.Transform.Find(LevelItemUi.BossViewName)!.Entity.GetComponentInChildren<AuraClash.Platform.Animation.UiSkeletonView>()!;
 
     private static bool LockShown(LevelItemUi item) => item.Transform.Find(LevelItemUi.LockIconName)?.Entity.ActiveSelf == true;
 }

@@ -96,6 +96,29 @@ public sealed class RewardedVideoTests
         Assert.Equal([AdsVideoEndError.UserCancel, AdsVideoEndError.UserCancel], results);
     }
 
+    [Theory]
+    // seconds played before the back key → what the caller hears
+    [InlineData(5f, AdsVideoEndError.UserCancel)]
+    [InlineData(SponsorReel.Duration + 0.5f, AdsVideoEndError.None)]
+    public void The_back_key_closes_the_sponsor_reel_as_its_close_button_does_and_only_the_reel(float played, AdsVideoEndError expected)
+    {
+        using var session = new GameSession(sponsorReel: true);
+        CharacterPage roster = RosterTests.OpenRoster(session);
+        SponsorReel reel = session.Ui.SponsorReel!;
+        var results = new List<AdsVideoEndError>();
+        session.Scene.Ads.ShowVideo(results.Add);
+        session.StepSeconds(played);
+
+        session.PressBack();
+        session.StepSeconds(SponsorReel.Duration);
+
+        Assert.False(reel.Entity.ActiveSelf);
+        Assert.Equal([expected], results);
+        Assert.True(roster.Entity.ActiveSelf); // the screen under the reel did not take the same press
+        session.PressBack();
+        Assert.False(roster.Entity.ActiveSelf);
+    }
+
     [Fact]
     public void A_reel_with_no_fighter_to_show_fails_to_show_and_calls_nobody_back()
     {

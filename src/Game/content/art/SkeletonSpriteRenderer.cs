@@ -59,7 +59,7 @@ public sealed class SkeletonSpriteRenderer : Renderer
 
         // Every quad shares the renderer's sort keys and colour, worked out once.
         var keys = new QuadKeys(SortingLayer, SortingOrder, Transform.Position.Z, Color);
-        if (_view is SkeletonView { Trail: { } trail })
+        if (_view is SkeletonView { Trail: { GhostCount: > 0 } trail })
         {
             AppendTrail(list, trail, keys);
         }

@@ -15,13 +15,23 @@ namespace AuraClash.Game.Services.Analytics;
 /// (see <see cref="UploadOptions"/> for batching, retry with back-off and the offline cap). A batch
 /// the collector refuses (another 4xx or 3xx: redirects are not followed) is dropped with one log line.
 /// With the player's analytics switch off nothing more is sent: what waits is dropped.
-/// <see cref="Dispose"/> makes one last attempt at what is queued, waiting a few seconds at most.
+/// <see cref="Dispose"/> makes one last attempt at what is queued, waiting a few seconds at most;
+/// what still could not go out is kept in the pending file (<see cref="PendingFileName"/>, an
+/// <see cref="EventDatabase"/> beside the local one) and sent first once the uploader is ready on
+/// the next start. A damaged pending file is set aside with one log line; no file at all, or an
+/// analytics.json that is simply missing, says nothing.
 ///
 /// The main thread only reads the ready flag and writes into the queue, which never blocks.
 /// </summary>
 public sealed class CollectorAnalytics : IAnalytic, IDisposable
 {
+    /// <summary>The events that could not be uploaded before the game closed, kept in the data folder for the next start.</summary>
+    public const string PendingFileName = "analytics-pending.db";
+
     private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
+
+    // The last attempt at closing gives up in time for the worker to keep what is left.
+    private static readonly TimeSpan LastAttemptWait = TimeSpan.FromSeconds(2);
 
     private readonly Func<CollectorSettings.LoadResult> _checkReadiness;
     private readonly string _deviceId;
@@ -31,6 +41,10 @@ public sealed class CollectorAnalytics : IAnalytic, IDisposable
     private readonly UploadOptions _options;
     private readonly Channel<AnalyticsEvent> _queue;
     private readonly CancellationTokenSource _closing = new();
+    private readonly CancellationTokenSource _lastAttempt = new();
+    private readonly string? _pendingPath;
+    private readonly List<AnalyticsEvent> _unsent = [];
+    private string _unsentOutcome = string.Empty;
     private volatile CollectorSettings? _collector;
     private Task? _worker;
     private int _droppedOffline;
@@ -41,9 +55,11 @@ public sealed class CollectorAnalytics : IAnalytic, IDisposable
     /// <param name="utcNow">The moment an event is sent, in UTC.</param>
     /// <param name="log">Receives the few diagnostic lines; called from the worker.</param>
     /// <param name="analyticsSwitch">The player's switch, read before every send.</param>
+    /// <param name="pendingPath">Where events left unsent at the close wait for the next start; null keeps none.</param>
     public CollectorAnalytics(Func<CollectorSettings.LoadResult> checkReadiness, string deviceId, Func<DateTime> utcNow,
-        Action<string> log, AnalyticsSwitch analyticsSwitch, UploadOptions? options = null)
+        Action<string> log, AnalyticsSwitch analyticsSwitch, UploadOptions? options = null, string? pendingPath = null)
     {
+        _pendingPath = pendingPath;
         _checkReadiness = checkReadiness;
         _deviceId = deviceId;
         _utcNow = utcNow;
@@ -85,6 +101,7 @@ public sealed class CollectorAnalytics : IAnalytic, IDisposable
     {
         _queue.Writer.TryComplete();
         _closing.Cancel();
+        _lastAttempt.CancelAfter(LastAttemptWait);
         _worker?.Wait(CloseWait);
     }
 
@@ -107,16 +124,28 @@ public sealed class CollectorAnalytics : IAnalytic, IDisposable
         CollectorSettings.LoadResult readiness = _checkReadiness();
         if (readiness.Settings is not { } settings)
         {
-            _log(readiness.IsProblem
-                ? $"analytics: {readiness.Reason}; events are not uploaded."
-                : $"analytics: {readiness.Reason}; events stay on this computer.");
+            if (readiness.IsProblem)
+            {
+                _log($"analytics: {readiness.Reason}; events are not uploaded.");
+            }
+            else if (!readiness.FileMissing)
+            {
+                _log($"analytics: {readiness.Reason}; events stay on this computer.");
+            }
+
             return;
         }
 
         using var http = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = _options.RequestTimeout };
-        _collector = settings;
+        // What the last run could not send goes first; then this run's, from its login on.
+        foreach (AnalyticsEvent pending in TakePending())
+        {
+            _queue.Writer.TryWrite(pending);
+        }
+
         // Stamped on this worker with the real clock: the world's clock belongs to the main thread.
         _queue.Writer.TryWrite(AnalyticsEvent.Create(GameEvents.Login, DateTime.UtcNow));
+        _collector = settings;
         var batch = new List<AnalyticsEvent>(_options.BatchSize);
         while (await _queue.Reader.WaitToReadAsync().ConfigureAwait(false))
         {
@@ -128,6 +157,44 @@ public sealed class CollectorAnalytics : IAnalytic, IDisposable
 
             await DeliverAsync(http, settings.CollectorUrl, batch).ConfigureAwait(false);
             batch.Clear();
+        }
+
+        KeepPending();
+    }
+
+    /// <summary>The events the last run left unsent, the pending file emptied; none when there is no file or it cannot be used.</summary>
+    private List<AnalyticsEvent> TakePending()
+    {
+        if (_pendingPath == null || !File.Exists(_pendingPath))
+        {
+            return [];
+        }
+
+        using EventDatabase? pending = EventDatabase.OpenForWriting(_pendingPath, busyTimeoutSeconds: 2, _log);
+        try
+        {
+            return pending?.TakeAll() ?? [];
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or FormatException or InvalidCastException)
+        {
+            _log($"analytics: the events waiting in {_pendingPath} cannot be read ({e.Message}); they are left there.");
+            return [];
+        }
+    }
+
+    // Called once the queue is done: the events the close left unsent wait in the pending file.
+    private void KeepPending()
+    {
+        if (_unsent.Count == 0 || _pendingPath == null)
+        {
+            return;
+        }
+
+        using EventDatabase? pending = EventDatabase.OpenForWriting(_pendingPath, busyTimeoutSeconds: 2, _log);
+        if (pending != null)
+        {
+            pending.Append(_unsent);
+            _log($"analytics: {_unsent.Count} events were not uploaded before the game closed ({_unsentOutcome}); they are kept and sent on the next start.");
         }
     }
 
@@ -160,7 +227,8 @@ public sealed class CollectorAnalytics : IAnalytic, IDisposable
 
             if (_closing.IsCancellationRequested)
             {
-                _log($"analytics: {batch.Count} events were not uploaded before the game closed ({outcome}).");
+                _unsent.AddRange(batch);
+                _unsentOutcome = outcome;
                 return;
             }
 
@@ -180,7 +248,7 @@ public sealed class CollectorAnalytics : IAnalytic, IDisposable
         content.Headers.ContentType = new MediaTypeHeaderValue("application/json", "utf-8");
         try
         {
-            using HttpResponseMessage response = await http.PostAsync(url, content).ConfigureAwait(false);
+            using HttpResponseMessage response = await http.PostAsync(url, content, _lastAttempt.Token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
             bool retry = status >= 500 || response.StatusCode is HttpStatusCode.RequestTimeout or HttpStatusCode.TooManyRequests;
             return (response.IsSuccessStatusCode, retry, $"HTTP {status} {response.ReasonPhrase}");

@@ -31,7 +31,7 @@ public sealed record CollectorSettings(Uri CollectorUrl)
     {
         if (!File.Exists(path))
         {
-            return new LoadResult(null, $"no {FileName} in the data folder", IsProblem: false);
+            return new LoadResult(null, $"no {FileName} in the data folder", IsProblem: false, FileMissing: true);
         }
 
         try
@@ -97,6 +97,6 @@ public sealed record CollectorSettings(Uri CollectorUrl)
 
     private static LoadResult Problem(string path, string problem) => new(null, $"{path}: {problem}", IsProblem: true);
 
-    /// <summary>Settings to send with, or none and the reason.</summary>
-    public sealed record LoadResult(CollectorSettings? Settings, string Reason, bool IsProblem);
+    /// <summary>Settings to send with, or none and the reason; <paramref name="FileMissing"/> is the usual case of no file at all.</summary>
+    public sealed record LoadResult(CollectorSettings? Settings, string Reason, bool IsProblem, bool FileMissing = false);
 }

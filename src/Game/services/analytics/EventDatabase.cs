@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace AuraClash.Game.Services.Analytics;
@@ -116,6 +117,43 @@ public sealed class EventDatabase : IDisposable
         }
 
         transaction.Commit();
+    }
+
+    /// <summary>Every event in the order it was stored, its parameters by name, and the file emptied, in one transaction.</summary>
+    public List<AnalyticsEvent> TakeAll()
+    {
+        using SqliteTransaction transaction = _connection.BeginTransaction();
+        using SqliteCommand read = _connection.CreateCommand();
+        read.Transaction = transaction;
+        read.CommandText = "SELECT e.id, e.time, e.name, p.name, p.value FROM events e LEFT JOIN event_parameters p ON p.event_id = e.id ORDER BY e.id, p.name;";
+        var events = new List<AnalyticsEvent>();
+        using (SqliteDataReader reader = read.ExecuteReader())
+        {
+            long current = -1;
+            List<KeyValuePair<string, object>> parameters = [];
+            while (reader.Read())
+            {
+                if (reader.GetInt64(0) != current)
+                {
+                    current = reader.GetInt64(0);
+                    parameters = [];
+                    DateTime time = DateTime.Parse(reader.GetString(1), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
+                    events.Add(new AnalyticsEvent(reader.GetString(2), time, parameters));
+                }
+
+                if (!reader.IsDBNull(3))
+                {
+                    parameters.Add(new KeyValuePair<string, object>(reader.GetString(3), reader.GetString(4)));
+                }
+            }
+        }
+
+        using SqliteCommand clear = _connection.CreateCommand();
+        clear.Transaction = transaction;
+        clear.CommandText = "DELETE FROM event_parameters; DELETE FROM events;";
+        clear.ExecuteNonQuery();
+        transaction.Commit();
+        return events;
     }
 
     /// <summary>A one-line reason when <paramref name="e"/> means the file is damaged, not a database, busy or locked; otherwise null.</summary>

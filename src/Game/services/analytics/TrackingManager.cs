@@ -220,7 +220,7 @@ public sealed class TrackingManager : Component
         {
             string settingsPath = Path.Combine(folder, CollectorSettings.FileName);
             Analytics.Add(new CollectorAnalytics(() => CollectorSettings.Load(settingsPath), new DeviceIdentity(_preferences).Id, utcNow,
-                _relay.Post, _switch, UploadOptions));
+                _relay.Post, _switch, UploadOptions, Path.Combine(folder, CollectorAnalytics.PendingFileName)));
         }
     }
 

@@ -124,6 +124,68 @@ public sealed class UploaderTests : IDisposable
         Assert.Single(server.Requests);
     }
 
+    [Theory]
+    [InlineData(false)] // the collector answers 503
+    [InlineData(true)] // the collector never answers: the close does not wait for it
+    public void Events_the_collector_could_not_take_before_the_game_closed_are_sent_first_on_the_next_start(bool neverAnswers)
+    {
+        string pending = Path.Combine(_folder.Path, CollectorAnalytics.PendingFileName);
+        using (var down = new LoopbackServer(_ => neverAnswers ? null : (503, "down")))
+        using (var first = new AnalyticsRig(_folder.Path, down.Url))
+        {
+            Assert.True(first.WaitUntilReady());
+            first.Manager.TrackGameover(1);
+            first.Manager.TrackGameover(2);
+            first.Close();
+            Assert.Single(first.Lines, l => l.Contains("3 events were not uploaded before the game closed", StringComparison.Ordinal));
+        }
+
+        using var up = new LoopbackServer();
+        using (var second = new AnalyticsRig(_folder.Path, up.Url))
+        {
+            Assert.True(second.WaitUntilReady());
+            Assert.True(up.WaitForRequests(1));
+            second.Close();
+            Assert.Empty(second.Lines);
+        }
+
+        Assert.Equal(
+            ["login", "Gameover Level=1", "Gameover Level=2", "login"],
+            up.Requests.SelectMany(r => UploadedEvents(r.Body)));
+        Assert.Empty(AnalyticsRig.StoredEvents(pending)); // sent once, not again on a third start
+    }
+
+    [Fact]
+    public void A_damaged_pending_file_is_kept_aside_with_one_line_and_uploads_go_on()
+    {
+        string pending = Path.Combine(_folder.Path, CollectorAnalytics.PendingFileName);
+        File.WriteAllText(pending, "not a database at all, but long enough to be read as one: " + new string('x', 200));
+        using var server = new LoopbackServer();
+        using var rig = new AnalyticsRig(_folder.Path, server.Url);
+        Assert.True(rig.WaitUntilReady());
+
+        rig.Manager.TrackGameover(1);
+        rig.Close();
+
+        Assert.Equal(["login", "Gameover Level=1"], server.Requests.SelectMany(r => UploadedEvents(r.Body)));
+        string line = Assert.Single(rig.Lines);
+        Assert.Contains(CollectorAnalytics.PendingFileName, line, StringComparison.Ordinal);
+        Assert.StartsWith("not a database", File.ReadAllText(pending + EventDatabase.AsideSuffix), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_first_run_without_analytics_json_logs_nothing()
+    {
+        using var rig = new AnalyticsRig(_folder.Path);
+        rig.Manager.TrackMatchStart(GameMode.StoryMode);
+        Thread.Sleep(200); // the readiness check has run
+
+        rig.Close();
+
+        Assert.Empty(rig.Lines);
+        Assert.False(File.Exists(Path.Combine(_folder.Path, CollectorAnalytics.PendingFileName)));
+    }
+
     [Fact]
     public void An_event_sent_before_the_uploader_is_ready_reaches_only_the_local_store()
     {
@@ -154,4 +216,9 @@ public sealed class UploaderTests : IDisposable
         Assert.Contains("\"Late\"", uploaded, StringComparison.Ordinal);
         Assert.DoesNotContain("\"Early\"", uploaded, StringComparison.Ordinal);
     }
+
+    // The events of an uploaded batch, each as "name key=value …".
+    private static IEnumerable<string> UploadedEvents(string body) =>
+        JsonDocument.Parse(body).RootElement.GetProperty("events").EnumerateArray().Select(e =>
+            string.Join(' ', [e.GetProperty("name").GetString()!, .. e.GetProperty("parameters").EnumerateObject().Select(p => $"{p.Name}={p.Value.GetString()}")]));
 }
