@@ -28,9 +28,8 @@ public sealed class GameHostScene : IHostScene
     {
         string dataDir = CheckedContent.Folder(world);
         SoundBank sounds = HostSounds.Load(world, dataDir, progress, out _clips);
-        Task rehearsal = HostRehearsal.Start(dataDir, sounds, progress);
         _scene = GameScene.Build(world, new GameSceneOptions { DataDir = dataDir, Sounds = sounds });
-        HostRehearsal.Finish(rehearsal);
+        _ = HostRehearsal.StartBehind(dataDir, sounds, world.Log);
     }
 
     public void OnPointers(ReadOnlySpan<OnScreenPointer> down, Vector2 mouse)

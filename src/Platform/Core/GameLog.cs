@@ -2,7 +2,8 @@ namespace AuraClash.Platform.Core;
 
 /// <summary>
 /// The few plain diagnostic lines the game writes. Lines go to every attached sink
-/// (standard error by default, the log file in the data folder when the host adds one).
+/// (standard error by default, the log file in the data folder when the host adds one). Lines
+/// may come from the loading threads too: one line is written whole before the next.
 /// </summary>
 public sealed class GameLog
 {
@@ -19,9 +20,12 @@ public sealed class GameLog
 
     public void Info(string line)
     {
-        foreach (Action<string> sink in _sinks)
+        lock (_sinks)
         {
-            sink(line);
+            foreach (Action<string> sink in _sinks)
+            {
+                sink(line);
+            }
         }
     }
 }
