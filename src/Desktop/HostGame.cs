@@ -84,12 +84,16 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     // Set once Exit is called: the framework may still call Update once, which must not step the world.
     private bool _exited;
     private bool _toggleKeysWereDown;
+
+    // Written on a thread of its own (a coin saved mid-fight must not cost the frame a disk flush);
+    // flushed when the run ends.
+    private readonly PreferencesStore _preferences;
     private bool _wasDeactivated;
 
     // The preferences are read on a worker while the framework opens its platform, so the window
     // can open in the saved mode without the first picture waiting for the file.
     public HostGame(HostOptions options, IHostScene scene, GameLog log, string dataFolder)
-        : this(options, scene, log, dataFolder, Task.Run(() => new PreferencesStore(dataFolder, log.Info)))
+        : this(options, scene, log, dataFolder, Task.Run(() => new PreferencesStore(dataFolder, log.Info, writeBehind: true)))
     {
     }
 
@@ -98,6 +102,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _options = options;
         _scene = scene;
         PreferencesStore store = preferences.Result;
+        _preferences = store;
         (bool fullScreen, bool vSync) = WindowDisplay.AtStart(store, options);
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -271,6 +276,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         }
 
         _currentWorld.Dispose();
+        _preferences.Flush();
 
         base.EndRun();
     }

@@ -33,21 +33,25 @@ internal static class PreferencesFile
         CommentHandling = JsonCommentHandling.Skip,
     };
 
+    /// <summary>Appends the entries to <paramref name="into"/> as the file holds them.</summary>
+    public static void Encode(IReadOnlyDictionary<string, PreferenceValue> entries, Stream into)
+    {
+        using var writer = new Utf8JsonWriter(into, WriterOptions);
+        WriteEntries(writer, entries);
+    }
+
     /// <summary>
-    /// Writes all entries to <paramref name="tempPath"/>, flushes it to the disk, then renames it
+    /// Writes encoded entries to <paramref name="tempPath"/>, flushes it to the disk, then renames it
     /// over <paramref name="path"/>, so the file on disk is always either the old or the new whole
     /// set. On failure the temp file is removed and the exception is passed on to the caller.
     /// </summary>
-    public static void Write(string path, string tempPath, IReadOnlyDictionary<string, PreferenceValue> entries)
+    public static void WriteEncoded(string path, string tempPath, ReadOnlySpan<byte> encoded)
     {
         try
         {
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream, WriterOptions))
-                {
-                    WriteEntries(writer, entries);
-                }
+                stream.Write(encoded);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(tempPath, path, overwrite: true);

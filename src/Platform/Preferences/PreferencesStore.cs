@@ -19,7 +19,7 @@ namespace AuraClash.Platform.Preferences;
 /// - Getters never touch the disk and never allocate. A key holding another kind of value than the
 ///   getter asks for (GetInt on a string) answers the default.
 /// - Booleans are ints: true = 1, false = 0; read back as "default when absent, else stored int != 0".
-/// - Nothing here throws on bad files or failed writes. Use from the main thread only.
+/// - Nothing here throws on bad files or failed writes. Use from one thread (the main thread).
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -31,16 +31,20 @@ public sealed class PreferencesStore
     private readonly Dictionary<string, PreferenceValue> _entries;
     private readonly string _tempPath;
     private readonly Action<string> _log;
+    private readonly MemoryStream _encoded = new();
+    private readonly PreferencesWriter? _writer;
 
     /// <param name="folder">Folder holding the file; created when missing (see <see cref="DataFolder.Default"/>).</param>
     /// <param name="log">Receives the few diagnostic lines: damaged files and failed writes.</param>
-    public PreferencesStore(string folder, Action<string> log)
+    /// <param name="writeBehind">Write the file on a thread of the store's own instead of inside each Set.</param>
+    public PreferencesStore(string folder, Action<string> log, bool writeBehind = false)
     {
         _log = log;
         FilePath = Path.Combine(folder, FileName);
         _tempPath = FilePath + TempSuffix;
         EnsureFolder(folder);
         _entries = Load();
+        _writer = writeBehind ? new PreferencesWriter(SaveNow, log) : null;
     }
 
     /// <summary>Full path of the preferences file.</summary>
@@ -71,7 +75,13 @@ public sealed class PreferencesStore
 
     public void DeleteKey(string key)
     {
-        if (_entries.Remove(key))
+        bool removed;
+        lock (_entries)
+        {
+            removed = _entries.Remove(key);
+        }
+
+        if (removed)
         {
             Save();
         }
@@ -79,21 +89,52 @@ public sealed class PreferencesStore
 
     public void DeleteAll()
     {
-        _entries.Clear();
+        lock (_entries)
+        {
+            _entries.Clear();
+        }
+
         Save();
     }
 
+    /// <summary>Returns once every value set so far is in the file (at once for a store that writes in each Set).</summary>
+    public void Flush() => _writer?.Flush();
+
+    // The writer thread reads the entries while it encodes them, so changes wait for it (a few
+    // microseconds); reads from the main thread, the only one that changes them, need no lock.
     private void Store(string key, PreferenceValue value)
     {
-        _entries[key] = value;
+        lock (_entries)
+        {
+            _entries[key] = value;
+        }
+
         Save();
     }
 
     private void Save()
     {
+        if (_writer != null)
+        {
+            _writer.Request();
+        }
+        else
+        {
+            SaveNow();
+        }
+    }
+
+    private void SaveNow()
+    {
+        lock (_entries)
+        {
+            _encoded.SetLength(0);
+            PreferencesFile.Encode(_entries, _encoded);
+        }
+
         try
         {
-            PreferencesFile.Write(FilePath, _tempPath, _entries);
+            PreferencesFile.WriteEncoded(FilePath, _tempPath, _encoded.GetBuffer().AsSpan(0, (int)_encoded.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -127,6 +127,37 @@ public sealed class PreferencesFileSafetyTests : IDisposable
     }
 
     [Fact]
+    public void AStoreWritingBehindSavesEveryValueByItsFlushAndRecoversFromAFailedWrite()
+    {
+        var store = _folder.OpenWritingBehind();
+        for (int coin = 1; coin <= 200; coin++)
+        {
+            store.SetInt("TotalCoin", coin); // a fight's coins, one after another
+        }
+
+        store.SetString("ReviveDay", "today");
+        store.DeleteKey("Nothing");
+        Assert.Equal(200, store.GetInt("TotalCoin"));
+        store.Flush();
+        Assert.Equal(200, _folder.Open().GetInt("TotalCoin"));
+        Assert.Equal("today", _folder.Open().GetString("ReviveDay"));
+
+        // A write that fails is told once and retried by the next one, which saves everything.
+        var blocker = Directory.CreateDirectory(_folder.FilePath + ".tmp");
+        store.SetInt("TotalCoin", 201);
+        store.Flush();
+        Assert.Contains("could not write", Assert.Single(_folder.Log), StringComparison.Ordinal);
+        Assert.Equal(200, _folder.Open().GetInt("TotalCoin"));
+
+        blocker.Delete();
+        store.SetInt("CurPlayerIndex", 4);
+        store.Flush();
+        Assert.Equal(201, _folder.Open().GetInt("TotalCoin"));
+        Assert.Equal(4, _folder.Open().GetInt("CurPlayerIndex"));
+        Assert.False(File.Exists(_folder.FilePath + ".tmp"));
+    }
+
+    [Fact]
     public void AFailedWriteIsLoggedOnceEachTimeAndKeepsTheValueInMemory()
     {
         var store = _folder.Open();

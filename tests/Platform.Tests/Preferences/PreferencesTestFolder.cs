@@ -23,6 +23,9 @@ public sealed class PreferencesTestFolder : IDisposable
     /// <summary>Opens a store on the folder, as a new run of the game would.</summary>
     public PreferencesStore Open() => new(Folder, Log.Add);
 
+    /// <summary>Opens a store that writes on its own thread, as the game's window does.</summary>
+    public PreferencesStore OpenWritingBehind() => new(Folder, line => { lock (Log) { Log.Add(line); } }, writeBehind: true);
+
     public string[] FileNames() =>
         [.. Directory.GetFileSystemEntries(Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).OfType<string>()];
 
