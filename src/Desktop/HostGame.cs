@@ -3,6 +3,7 @@ using AuraClash.Desktop.Audio;
 using AuraClash.Desktop.Haptics;
 using AuraClash.Desktop.Input;
 using AuraClash.Desktop.Rendering;
+using AuraClash.Game.Content.Art;
 using AuraClash.Game.Autoplay;
 using AuraClash.Game.Match;
 using AuraClash.Game.Services;
@@ -334,7 +335,8 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     }
 
     // What the first frames of a fight would otherwise stall on: every clip's device sound, every
-    // glyph, and the textures and drawing code of the opening view (drawn here under the loading screen).
+    // glyph, every picture painted so far, and the drawing code of the opening view (drawn here
+    // under the loading screen).
     private void PrepareOnDevice()
     {
         if (_world.GetService<Platform.Audio.IAudioOutput>() is DeviceAudioOutput device)
@@ -343,6 +345,11 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         }
 
         _drawer.PrepareGlyphs();
+        if (_world.GetService<ArtLibrary>() is { } art)
+        {
+            _drawer.PrepareTextures(art.PaintedTextures);
+        }
+
         _builder.Build(_world, _list);
         _drawer.Draw(_list, CurrentLetterbox());
     }

@@ -81,6 +81,15 @@ internal sealed class RenderListDrawer
     }
 
     /// <summary>Makes every glyph the text of the game may need now, at load, instead of on the frame that first shows it.</summary>
+    /// <summary>Copies the textures to the graphics device now, so no frame stalls on a first upload.</summary>
+    public void PrepareTextures(IEnumerable<Platform.Rendering.Texture> textures)
+    {
+        foreach (Platform.Rendering.Texture texture in textures)
+        {
+            _textures.Get(texture);
+        }
+    }
+
     public void PrepareGlyphs()
     {
         _batch.Begin(Letterbox.Fit(Camera2D.VirtualWidth, Camera2D.VirtualHeight, Camera2D.VirtualWidth, Camera2D.VirtualHeight));

@@ -41,6 +41,10 @@ public sealed class ArtLibrary : IPictureLibrary
     /// <summary>Names of every effect and interface picture.</summary>
     public static IReadOnlyList<string> SharedNames => [.. EffectArt.Names, .. UltimateArt.Names, .. PropArt.Names, .. InterfaceArt.Names];
 
+    /// <summary>Every texture painted so far, once each (a window uploads them all before the fight).</summary>
+    public IEnumerable<Texture> PaintedTextures =>
+        _sprites.Values.OfType<Sprite>().Select(sprite => sprite.Texture).Distinct();
+
     public Sprite? Find(string name)
     {
         if (_sprites.TryGetValue(name, out Sprite? sprite))
