@@ -24,7 +24,8 @@ public sealed class DontGoThroughThings2D : Component
     /// <summary>Layers the guard ray tests.</summary>
     public int layerMask = -1;
 
-    /// <summary>Share of the smallest half-extent left as a gap when the body is pulled back.</summary>
+    // How far short of the wall a stopped projectile rests, as a part of its narrowest half-size,
+    // so the next frame's sweep starts clear of the wall instead of touching it.
     public float skinWidth = 0.1f;
 
     private readonly RaycastHit2D[] _hits = new RaycastHit2D[8];

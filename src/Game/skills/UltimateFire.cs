@@ -8,13 +8,13 @@ using AuraClash.Platform.Rendering;
 namespace AuraClash.Game.Skills;
 
 /// <summary>
-/// An energy orb. It charges in place for 0.6 s, then flies along (±1, <see cref="YValue"/>)
-/// normalised at <see cref="Speed"/>, falling a little. What its box overlaps on
-/// <see cref="BaseSkill.TargetMask"/> is struck: the first five paced hits (one per 0.2 s,
-/// shared by all victims) deal 5 and push the victim away; the first victim met head-on makes
-/// the orb stick to it, following its x, until it dies or falls; after five hits every
-/// overlapping victim takes 10 with a knock-down on every tick. The orb is removed after 3 s of
-/// flight or when it is more than 10 units from the camera in x.
+/// An energy orb. It gathers for 0.6 s where it was fired, then travels sideways and slightly
+/// down at <see cref="Speed"/>. Anyone on <see cref="BaseSkill.TargetMask"/> inside its box gets
+/// hit: it opens with five light blows a fifth of a second apart (5 damage and a shove, one clock
+/// for every victim), and latches onto the first fighter it meets, riding along with them until
+/// they die or go down; after the fifth blow it hammers everyone it touches for 10 with a
+/// knock-down each tick. It burns out 3 s into its flight, or once it drifts 10 units past the
+/// camera.
 ///
 /// Life steps: every enable (every spawn) puts it back to charging; <see cref="StartSkill"/>
 /// aims it by the owner's facing; Update charges, strikes, moves and removes it.

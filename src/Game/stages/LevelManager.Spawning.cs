@@ -81,9 +81,10 @@ public sealed partial class LevelManager
     }
 
     /// <summary>
-    /// Where an enemy comes in: 10 to 11 units left or right of the camera, at a random height of
-    /// the stage band. A spot past the right edge moves 13 units left of the camera instead, kept
-    /// a unit inside the left edge; past the left edge, 13 units right, kept inside the right edge.
+    /// A place just off screen for a newcomer to walk in from: a little beyond either side of the
+    /// camera (10 to 11 units), anywhere up or down the fighting band. When that side is past the
+    /// end of the stage, the enemy enters from the other side instead (13 units out), never closer
+    /// than a unit to that stage end.
     /// </summary>
     public Vector3 SpawnPosition()
     {

@@ -98,10 +98,10 @@ public sealed partial class LevelManager : Component
     /// <summary>The wave being released, or the next one to release.</summary>
     public int CurWaveIndex;
 
-    /// <summary>Every entry of the current wave has been started and its routine has finished.</summary>
+    /// <summary>True once the wave's routine has let its last enemy in: the next death that clears the stage moves on.</summary>
     public bool IsEndWave;
 
-    /// <summary>Enemies of the level counted from the moment their spawn delay begins until they are lost.</summary>
+    /// <summary>Enemies on their way or on the stage: one is counted as soon as it is scheduled, and uncounted when it goes.</summary>
     public int TotalEnemiesInScene;
 
     public LevelInfor? CurLevelInfor;
@@ -227,9 +227,9 @@ public sealed partial class LevelManager : Component
     }
 
     /// <summary>
-    /// An enemy died or left the match. The death that empties the scene after the current wave
-    /// has been fully released opens the next wave. An enemy reported twice, or one the director
-    /// never counted, changes nothing.
+    /// Takes a fallen (or removed) enemy off the books. If that leaves the stage empty once the
+    /// wave has sent everyone in, the next wave starts. Reports about an enemy already taken off,
+    /// or never on the books, are ignored.
     /// </summary>
     public void OnEnemyDead(BaseCharacter enemy)
     {
@@ -239,7 +239,7 @@ public sealed partial class LevelManager : Component
         }
     }
 
-    /// <summary>Stops every timed step of the director: pending spawns, the wave routine and the tournament wait.</summary>
+    /// <summary>Cancels whatever the director still had scheduled (enemies waiting to come in, the wave routine, the tournament's opening pause).</summary>
     public void ClearLevel() => StopAllRoutines();
 
     /// <summary>Opens the level after the one just won; the level map is told when a level was opened.</summary>
@@ -254,7 +254,7 @@ public sealed partial class LevelManager : Component
     /// <summary>Skin of the boss that closes a level (the first boss entry of its last wave), or the empty string.</summary>
     public string FindBossSkinName(int levelIndex) => FindBoss(levelIndex)?.Skin ?? string.Empty;
 
-    /// <summary>The boss entry that closes a level, or a fresh entry when it has none.</summary>
+    /// <summary>The level's boss as its data describes it; an empty entry for a level without a boss, so callers need no null check.</summary>
     public EnemyInfor FindBossSkinInfor(int levelIndex) => FindBoss(levelIndex) ?? new EnemyInfor();
 
     protected override void Update()
