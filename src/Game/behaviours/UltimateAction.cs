@@ -26,6 +26,9 @@ namespace AuraClash.Game.Behaviours;
 /// </summary>
 public sealed class UltimateAction : BaseAction
 {
+    // Room for the effects an ultimate keeps track of, made with the fighter so its first ultimate does not grow the lists.
+    private const int TrackedEffects = 8;
+
     public CharacterState NextStateWhenFinish = CharacterState.None;
     public bool IsRunning;
 
@@ -33,8 +36,8 @@ public sealed class UltimateAction : BaseAction
     public float Duration;
 
     /// <summary>Spawned preparation effects (removed at the launch) and auras with the projectile (removed at the end).</summary>
-    public List<Transform> prepareFxSpawn = [];
-    public List<Transform> auraFxSpawn = [];
+    public List<Transform> prepareFxSpawn = new(TrackedEffects);
+    public List<Transform> auraFxSpawn = new(TrackedEffects);
 
     public float UltimateDuration;
 

@@ -1,6 +1,7 @@
 using AuraClash.Game.Autoplay;
 using AuraClash.Game.Content.Sound;
 using AuraClash.Game.Fighters;
+using AuraClash.Game.Shared;
 using AuraClash.Game.Match;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
@@ -14,7 +15,7 @@ namespace AuraClash.Game.Content;
 /// and the engine's one-time set-up (caches, lookup tables) is done before the first real frame.
 /// On the sandbox against its three enemies, a script first makes every move of the player
 /// (<see cref="RehearsalMoves"/>: a dash, a four-hit combo and the teleport it opens, a skill
-/// shot, a block, the counter stance, a strong attack, the ultimate) while the enemies strike
+/// shot, a block, the counter stance, a strong attack, an ultimate of each kind) while the enemies strike
 /// back; then the player is left with a sliver of health and falls, and the attack button starts
 /// the match again; this time the enemies are left with a sliver and the bot plays on, so they
 /// fall, drop their coins and the coins are picked up. Each frame is stepped at 1/60 s and its draw
@@ -52,9 +53,16 @@ public static class FightRehearsal
         new(GameConfig.Fire4, CharacterState.BlockDam) { HoldFrames = 60 },
         new(GameConfig.Fire4, CharacterState.CounterPrepare) { Modifier = GameConfig.FireSuper, ChargeFrames = ChargeFrames },
         new(GameConfig.Fire1, CharacterState.StrongAttack) { Modifier = GameConfig.FireSuper, ChargeFrames = ChargeFrames },
-        new(GameConfig.Fire3, CharacterState.Ulitimate) { Modifier = GameConfig.FireSuper, ChargeFrames = ChargeFrames },
+        Ultimate(EUltimate.BeamBlue),
+        Ultimate(EUltimate.FireOrb),
+        Ultimate(EUltimate.UltimateS2_1),
+        Ultimate(EUltimate.UltimateS2_2),
         new(Controls.Horizontal, CharacterState.Moving) { WalkFrames = 15, Walk = -1f },
     ];
+
+    // An ultimate of each kind (a beam, an orb, the stream and the rings), whatever the player's own is.
+    private static RehearsalMove Ultimate(EUltimate kind) =>
+        new(GameConfig.Fire3, CharacterState.Ulitimate) { Modifier = GameConfig.FireSuper, ChargeFrames = ChargeFrames, Ultimate = kind };
 
     // The runtime first compiles a method quickly, then, once it has been called often, again
     // with full optimisation on a background thread. The first fight plays everything; the

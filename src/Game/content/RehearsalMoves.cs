@@ -1,4 +1,5 @@
 using AuraClash.Game.Fighters;
+using AuraClash.Game.Shared;
 using AuraClash.Platform.Input;
 
 namespace AuraClash.Game.Content;
@@ -25,6 +26,9 @@ internal sealed record RehearsalMove(string Button, CharacterState Taken)
 
     /// <summary>Tapped every few frames for this many frames whatever the fighter does (a combo's chain).</summary>
     public int ChainFrames { get; init; }
+
+    /// <summary>The ultimate the fighter is given as the move starts; none keeps its own.</summary>
+    public EUltimate? Ultimate { get; init; }
 }
 
 /// <summary>
@@ -53,6 +57,11 @@ internal sealed class RehearsalMoves(BaseCharacter fighter, ScriptedControls fin
         }
 
         RehearsalMove move = moves[_move];
+        if (_frame == 0 && move.Ultimate is { } ultimate)
+        {
+            fighter.UpdateUltimateData(ultimate);
+        }
+
         if (Play(move))
         {
             fingers.ReleaseAll();

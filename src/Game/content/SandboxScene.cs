@@ -230,7 +230,8 @@ public sealed class SandboxScene
         controller.GameMode = GameMode.StoryMode;
         controllerEntity.SetActive(true);
         EffectManager.Instance?.Prewarm(PrewarmedEffects, controller.CoinItem);
-        PoolController.ObjPool?.Prewarm(controller.BulletTemplate, PrewarmedEffects);
+        UltimatePrewarm.PrewarmShots(controller.BulletTemplate, PrewarmedEffects);
+        UltimatePrewarm.Prewarm(content.UltimateData);
 
         EntityTemplate enemyTemplate = options.EnemyTree == null || options.Match != null
             ? FighterTemplates.Enemy

@@ -17,7 +17,8 @@ namespace AuraClash.Game.Skills;
 public class BaseBullet : Component, ITriggerEnter2D
 {
     private const float SourceBehind = 3f;
-    private const float ExplosionSeconds = 0.07f;
+    /// <summary>How long the burst where a bullet hits shows.</summary>
+    public const float ExplosionSeconds = 0.07f;
 
     /// <summary>The small explosion shown where the bullet hits.</summary>
     public EntityTemplate? ExpTemplate;

@@ -63,10 +63,10 @@ public abstract class Collider2D : Component
     internal OrientedBox Box { get; set; }
 
     /// <summary>A trigger's partners that touched it after the last physics step, each with the id it had then.</summary>
-    /// <remarks>Room for a fighter's attack box amid a small crowd, so a fight's first brush does not grow it.</remarks>
+    /// <remarks>Room for a fighter's box amid a small crowd or the shots of a ring volley, so a fight's first brush does not grow it.</remarks>
     internal List<(Collider2D Collider, int Id)> Touching { get; } = new(TouchingRoom);
 
-    private const int TouchingRoom = 8;
+    private const int TouchingRoom = 24;
 
     /// <summary>Set by the trigger tracker on the partners of the trigger it is looking at.</summary>
     internal long TouchMark { get; set; }

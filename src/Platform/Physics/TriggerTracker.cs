@@ -19,10 +19,11 @@ internal sealed class TriggerTracker
     private static readonly Comparison<Entry> ByPair = static (a, b) => a.Key.CompareTo(b.Key);
 
     private readonly ColliderTree _tree;
-    // Sized for a busy fight up front, so they do not grow the first time a crowd gathers.
-    private readonly List<Collider2D> _near = new(32);
-    private readonly List<(Collider2D, int)> _touchingNow = new(32);
-    private readonly List<Entry> _entered = new(16);
+    // Sized for a busy fight up front (a crowd, or a ring volley's twenty shots landing together),
+    // so they do not grow the first time one comes.
+    private readonly List<Collider2D> _near = new(64);
+    private readonly List<(Collider2D, int)> _touchingNow = new(64);
+    private readonly List<Entry> _entered = new(64);
     private long _mark;
 
     public TriggerTracker(ColliderTree tree)

@@ -10,11 +10,13 @@ namespace AuraClash.Platform.Pools;
 /// activates it, so the instance's enable steps run again on every reuse. <see cref="Despawn"/>
 /// deactivates an instance and keeps it for the next spawn of the same template; an instance
 /// destroyed by other code is forgotten, never spawned again.
-/// After warm-up, spawning and despawning allocate nothing.
+/// Every instance built has its place kept among the spares from the start, so despawning never
+/// grows a list: after warm-up, spawning and despawning allocate nothing.
 /// </summary>
 public sealed class Pool : Component
 {
     private readonly Dictionary<EntityTemplate, Stack<Entity>> _spares = [];
+    private readonly Dictionary<EntityTemplate, int> _built = [];
     private readonly Dictionary<Entity, EntityTemplate> _spawned = [];
     private readonly List<Entity> _despawnBuffer = [];
     private Entity? _workshop;
@@ -38,6 +40,7 @@ public sealed class Pool : Component
             instance = template.Instantiate(World, Workshop.Transform);
             instance.SetActive(false);
             instance.Transform.SetParent(parent ?? Transform, worldPositionStays: false);
+            KeepRoomFor(template);
         }
 
         _spawned[instance] = template;
@@ -64,13 +67,7 @@ public sealed class Pool : Component
         }
 
         instance.SetActive(false);
-        if (!_spares.TryGetValue(template, out Stack<Entity>? spares))
-        {
-            spares = new Stack<Entity>();
-            _spares[template] = spares;
-        }
-
-        spares.Push(instance);
+        SparesOf(template).Push(instance);
     }
 
     public void DespawnAll()
@@ -111,6 +108,26 @@ public sealed class Pool : Component
         }
 
         _despawnBuffer.Clear();
+    }
+
+    // One more instance of the template exists: its spares can hold them all (an instance's first
+    // despawn may come mid-fight, when an enemy falls or an effect ends).
+    private void KeepRoomFor(EntityTemplate template)
+    {
+        int built = _built.GetValueOrDefault(template) + 1;
+        _built[template] = built;
+        SparesOf(template).EnsureCapacity(built);
+    }
+
+    private Stack<Entity> SparesOf(EntityTemplate template)
+    {
+        if (!_spares.TryGetValue(template, out Stack<Entity>? spares))
+        {
+            spares = new Stack<Entity>();
+            _spares[template] = spares;
+        }
+
+        return spares;
     }
 
     // A spare destroyed while it waited (with a parent, say) is dropped, never handed out.
