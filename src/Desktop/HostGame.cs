@@ -176,7 +176,9 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _world.SetService(preferences);
         _world.SetService(new AnalyticsFolder(dataFolder));
         _world.SetService(DeviceAudio.Open(_world));
-        _world.SetService<ITextMeasurer>(GameFont.FromGameFolder());
+        GameFont measure = GameFont.FromGameFolder();
+        measure.PrepareKerning();
+        _world.SetService<ITextMeasurer>(measure);
     }
 
     protected override void UnloadContent()
@@ -335,8 +337,8 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     }
 
     // What the first frames of a fight would otherwise stall on: every clip's device sound, every
-    // glyph, every picture painted so far, and the drawing code of the opening view (drawn here
-    // under the loading screen).
+    // glyph, the first look at the gamepad, every picture painted so far, and the drawing code of
+    // the opening view (drawn here under the loading screen).
     private void PrepareOnDevice()
     {
         if (_world.GetService<Platform.Audio.IAudioOutput>() is DeviceAudioOutput device)
@@ -345,6 +347,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         }
 
         _drawer.PrepareGlyphs();
+        _haptics.Prepare();
         if (_world.GetService<ArtLibrary>() is { } art)
         {
             _drawer.PrepareTextures(art.PaintedTextures);
@@ -358,9 +361,12 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     {
         if (_options.ScreenshotPath is { } path)
         {
-            Attempt("--screenshot", path, () => Screenshot.Save(GraphicsDevice, _offscreen?.Target, path));
+            SaveScreenshotTo(path);
         }
     }
+
+    // Apart from the check above, so a run without a screenshot makes no closure on its last frame.
+    private void SaveScreenshotTo(string path) => Attempt("--screenshot", path, () => Screenshot.Save(GraphicsDevice, _offscreen?.Target, path));
 
     // Writes one output; a failure is told at the end, in the words of the up-front check, and the other outputs still go out.
     private void Attempt(string option, string? path, Action write)

@@ -17,6 +17,9 @@ public sealed class GamepadHaptics : IHaptics
 
     public void MediumImpact() => Pulse(0.55f, 0.7f, 0.15f);
 
+    /// <summary>Looks at the pad once at load: the framework sets up its pad tables on the first look, which would otherwise be the first blow of a fight.</summary>
+    public void Prepare() => _ = GamePad.GetState(PlayerIndex.One);
+
     public void Update(float realDeltaSeconds)
     {
         if (_remaining <= 0f)

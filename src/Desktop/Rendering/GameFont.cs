@@ -14,7 +14,9 @@ namespace AuraClash.Desktop.Rendering;
 /// on screen, scaled down to fit: labels stay sharp at any window size, and text that grows or
 /// shrinks (a pop-up slamming in) reuses the same few sizes instead of making new glyphs every
 /// frame. Above the top of the ladder glyphs are scaled up. <see cref="PrepareGlyphs"/> makes
-/// every printable character at every size of the ladder at load, so no frame of play makes one.
+/// every printable character at every size of the ladder at load, so no frame of play makes one,
+/// and <see cref="PrepareKerning"/> looks up the spacing of every pair of them, which the typeface
+/// otherwise works out (and keeps) the first time a pair is laid out, a damage number mid-fight.
 /// </summary>
 internal sealed class GameFont : ITextMeasurer
 {
@@ -72,6 +74,24 @@ internal sealed class GameFont : ITextMeasurer
         {
             font.DrawText(renderer, Printable, Microsoft.Xna.Framework.Vector2.Zero, Microsoft.Xna.Framework.Color.Transparent);
         }
+    }
+
+    /// <summary>
+    /// Lays out every pair of printable characters once, so later text finds each pair's spacing
+    /// kept (the typeface keeps it for all its sizes, so one size is enough).
+    /// </summary>
+    public void PrepareKerning()
+    {
+        var pairs = new StringBuilder(Printable.Length * Printable.Length * 2);
+        foreach (char first in Printable)
+        {
+            foreach (char second in Printable)
+            {
+                pairs.Append(first).Append(second);
+            }
+        }
+
+        _measureFont.MeasureString(pairs);
     }
 
     public (float Width, int Lines) Measure(StringBuilder text)

@@ -90,8 +90,10 @@ internal sealed class RenderListDrawer
         }
     }
 
+    /// <summary>Every glyph in the atlas and the spacing of every pair of them looked up, before the first frame of play.</summary>
     public void PrepareGlyphs()
     {
+        _font.PrepareKerning();
         _batch.Begin(Letterbox.Fit(Camera2D.VirtualWidth, Camera2D.VirtualHeight, Camera2D.VirtualWidth, Camera2D.VirtualHeight));
         _batch.GlyphTransform = Matrix3x2.Identity;
         _font.PrepareGlyphs(_batch);
