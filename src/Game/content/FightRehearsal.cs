@@ -1,8 +1,8 @@
 using AuraClash.Game.Autoplay;
 using AuraClash.Game.Content.Sound;
 using AuraClash.Game.Fighters;
-using AuraClash.Game.Shared;
 using AuraClash.Game.Match;
+using AuraClash.Game.Shared;
 using AuraClash.Platform.Core;
 using AuraClash.Platform.Input;
 using AuraClash.Platform.Rendering;
@@ -15,8 +15,8 @@ namespace AuraClash.Game.Content;
 /// and the engine's one-time set-up (caches, lookup tables) is done before the first real frame.
 /// On the sandbox against its three enemies, a script first makes every move of the player
 /// (<see cref="RehearsalMoves"/>: a dash, a four-hit combo and the teleport it opens, a skill
-/// shot, a block, the counter stance, a strong attack, an ultimate of each kind) while the enemies strike
-/// back; then the player is left with a sliver of health and falls, and the attack button starts
+/// shot, a block, the counter stance, a strong attack, an ultimate of each kind) while the enemies
+/// strike back; then the player is left with a sliver of health and falls, and the attack button starts
 /// the match again; this time the enemies are left with a sliver and the bot plays on, so they
 /// fall, drop their coins and the coins are picked up. Each frame is stepped at 1/60 s and its draw
 /// list built, as the window does.

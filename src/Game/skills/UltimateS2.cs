@@ -25,7 +25,7 @@ public sealed class UltimateS2 : BaseSkill
     private const int RingDamage = 30;
     private const int Rings = 2;
 
-    /// <summary>The most shots one volley fires: both rings (a stream's shots leave the screen before it fires as many).</summary>
+    /// <summary>The most shots one volley fires: both rings (a stream fires fewer in the time it lasts).</summary>
     public const int MostShotsOfAVolley = Rings * RingShots;
 
     // Timer slack for the float clock, so six frames of 1/60 s make 0.1 s.
