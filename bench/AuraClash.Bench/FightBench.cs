@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using AuraClash.Bench.Shared;
 using AuraClash.Game.Content;
 using AuraClash.Game.Content.Sound;
 using AuraClash.Game.Match;
@@ -18,12 +20,55 @@ namespace AuraClash.Bench;
 /// of a match being played past its first second: the match starting, and a game over with the
 /// restart that follows it, are loading moments, left out. It is loaded as the window loads it,
 /// the rehearsal fight included. A steady fight allocates nothing.
+///
+/// The seeded fight plays the same frames every time: it is played by several fresh processes
+/// in turn (<see cref="QuickestOfRuns"/>), the first run's figures printed as measured, then
+/// the figures of each frame's quickest time over the runs (<c>quickest-…</c>).
 /// </summary>
 public static class FightBench
 {
     private const int FirstSecond = 60;
 
-    public static int Run(int rounds)
+    /// <summary>The bench's command line: "fight [ROUNDS] [--runs N]".</summary>
+    public static int Run(string[] args)
+    {
+        int rounds = args.Length > 0 && int.TryParse(args[0], out int r) && r > 0 ? r : 10;
+        if (QuickestOfRuns.ChildOutput(args) is string output)
+        {
+            (double[] frameMs, long bytes) = PlayOnce(rounds);
+            QuickestOfRuns.Write(output, frameMs, bytes);
+            return 0;
+        }
+
+        int at = Array.IndexOf(args, "--runs");
+        int runs = at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int n) && n > 0 ? n : 5;
+        var all = QuickestOfRuns.Play(runs, "fight", rounds.ToString(CultureInfo.InvariantCulture));
+        FrameCost first = Summarise(all[0]);
+        Console.WriteLine($"frames: {first.Frames}");
+        FrameMeter.PrintFrameCost(first);
+        FrameMeter.Print("max-over-median", first.Max / first.Median, "F2");
+        if (QuickestOfRuns.Quickest(all) is not double[] quickest)
+        {
+            Console.Error.WriteLine("the runs did not play the same frames");
+            return 1;
+        }
+
+        FrameCost filtered = Summarise((quickest, 0));
+        Console.WriteLine($"runs: {runs}");
+        FrameMeter.Print("quickest-median-ms", filtered.Median.TotalMilliseconds);
+        FrameMeter.Print("quickest-p99-ms", filtered.P99.TotalMilliseconds);
+        FrameMeter.Print("quickest-max-ms", filtered.Max.TotalMilliseconds);
+        FrameMeter.Print("quickest-max-over-median", filtered.Max / filtered.Median, "F2");
+
+        // Where to look for what every run paid: counted from the end of the first second.
+        Console.WriteLine($"quickest-worst-frame: {Array.IndexOf(quickest, quickest.Max())}");
+        return FrameMeter.ExitCode(all.Select(Summarise).ToArray());
+    }
+
+    private static FrameCost Summarise((double[] FrameMs, long Bytes) run) =>
+        FrameMeter.Summarise(run.FrameMs.Select(ms => (long)(ms * Stopwatch.Frequency / 1000.0)).ToArray(), run.Bytes);
+
+    private static (double[] FrameMs, long Bytes) PlayOnce(int rounds)
     {
         // Loaded as the window loads it: the sounds, then the scene with the rehearsal fight beside it.
         string dataDir = ContentFolder.Shipped();
@@ -36,7 +81,7 @@ public static class FightBench
         host.World.Controls.AddSource(new ReplaySource(ReplayReader.Parse(FightScript.Text(rounds), "fight")));
         var builder = new RenderListBuilder();
         var list = new RenderList();
-        long[] ticks = new long[frames];
+        double[] frameMs = new double[frames];
         int measured = 0;
         int playedFrames = 0;
         long bytes = 0;
@@ -47,20 +92,16 @@ public static class FightBench
             long start = Stopwatch.GetTimestamp();
             host.Step();
             builder.Build(host.World, list);
-            long elapsed = Stopwatch.GetTimestamp() - start;
+            TimeSpan elapsed = Stopwatch.GetElapsedTime(start);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             playedFrames = GameController.GameState == GameState.Playing ? playedFrames + 1 : 0;
             if (steady && playedFrames > 0)
             {
-                ticks[measured++] = elapsed;
+                frameMs[measured++] = elapsed.TotalMilliseconds;
                 bytes += allocated;
             }
         }
 
-        FrameCost cost = FrameMeter.Summarise(ticks[..measured], bytes);
-        Console.WriteLine($"frames: {cost.Frames}");
-        FrameMeter.PrintFrameCost(cost);
-        FrameMeter.Print("max-over-median", cost.Max / cost.Median, "F2");
-        return FrameMeter.ExitCode(cost);
+        return (frameMs[..measured], bytes);
     }
 }

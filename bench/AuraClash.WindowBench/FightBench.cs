@@ -1,3 +1,5 @@
+using System.Globalization;
+using AuraClash.Bench.Shared;
 using AuraClash.Desktop;
 
 namespace AuraClash.WindowBench;
@@ -8,12 +10,43 @@ namespace AuraClash.WindowBench;
 /// from the end of the fight's first second (the loading screen left out). Prints
 /// <c>frames</c>, <c>median-ms</c>, <c>p99-ms</c>, <c>max-ms</c>, <c>max-over-median</c> and
 /// <c>alloc-bytes-per-frame</c>; exits with 1 when a frame after the first second allocated.
+/// The fight is played by several fresh processes in turn (<see cref="QuickestOfRuns"/>): the
+/// first run's figures as measured, then those of each frame's quickest time (<c>quickest-…</c>).
 /// </summary>
 internal static class FightBench
 {
     private const int WarmUpFrames = 60;
 
-    public static int Run(int rounds)
+    public static int Run(int rounds, int runs, string[] args)
+    {
+        if (QuickestOfRuns.ChildOutput(args) is string output)
+        {
+            (double[] steady, long bytes)? run = PlayOnce(rounds);
+            if (run is not var (frameMs, allocated))
+            {
+                return 1;
+            }
+
+            QuickestOfRuns.Write(output, frameMs, allocated);
+            return 0;
+        }
+
+        var all = QuickestOfRuns.Play(runs, "fight", rounds.ToString(CultureInfo.InvariantCulture));
+        PrintFrames(all[0].FrameMs, "");
+        Console.WriteLine($"alloc-bytes-per-frame: {all[0].Bytes / all[0].FrameMs.Length}");
+        if (QuickestOfRuns.Quickest(all) is not double[] quickest)
+        {
+            Console.Error.WriteLine("the runs did not play the same frames");
+            return 1;
+        }
+
+        Console.WriteLine($"runs: {runs}");
+        PrintFrames(quickest, "quickest-");
+        return all.Any(run => run.Bytes > 0) ? 1 : 0;
+    }
+
+    // The frames after the first second, and the bytes allocated in them; null when the run failed.
+    private static (double[] Steady, long Bytes)? PlayOnce(int rounds)
     {
         string replay = Path.Combine(Path.GetTempPath(), $"aura-clash-fight-{Environment.ProcessId}.replay");
         File.WriteAllText(replay, FightScript.Text(rounds));
@@ -43,7 +76,7 @@ internal static class FightBench
                 });
             if (exit != 0 || frames <= WarmUpFrames)
             {
-                return 1;
+                return null;
             }
         }
         finally
@@ -51,17 +84,28 @@ internal static class FightBench
             File.Delete(replay);
         }
 
-        double[] steady = costs[WarmUpFrames..frames];
-        Array.Sort(steady);
-        double median = steady[steady.Length / 2];
-        long perFrame = (allocatedAtEnd - allocatedAtWarm) / (frames - WarmUpFrames);
-        Print("frames", frames, "F0");
-        Print("median-ms", median);
-        Print("p99-ms", steady[(int)(steady.Length * 0.99)]);
-        Print("max-ms", steady[^1]);
-        Print("max-over-median", steady[^1] / median, "F2");
-        Console.WriteLine($"alloc-bytes-per-frame: {perFrame}");
-        return allocatedAtEnd > allocatedAtWarm ? 1 : 0;
+        return (costs[WarmUpFrames..frames], allocatedAtEnd - allocatedAtWarm);
+    }
+
+    private static void PrintFrames(double[] frameMs, string prefix)
+    {
+        double[] sorted = (double[])frameMs.Clone();
+        Array.Sort(sorted);
+        double median = sorted[sorted.Length / 2];
+        if (prefix.Length == 0)
+        {
+            Print("frames", sorted.Length + WarmUpFrames, "F0");
+        }
+
+        Print(prefix + "median-ms", median);
+        Print(prefix + "p99-ms", sorted[(int)(sorted.Length * 0.99)]);
+        Print(prefix + "max-ms", sorted[^1]);
+        Print(prefix + "max-over-median", sorted[^1] / median, "F2");
+        if (prefix.Length > 0)
+        {
+            // Where to look for a hitch that every run had: counted from the end of the first second.
+            Print(prefix + "worst-frame", Array.IndexOf(frameMs, sorted[^1]), "F0");
+        }
     }
 
     private static void Print(string name, double value, string format = "F3") =>

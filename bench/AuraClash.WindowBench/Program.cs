@@ -10,12 +10,12 @@ namespace AuraClash.WindowBench;
 /// framework loop and with the game's host; <c>first-picture</c> starts the game and quits the
 /// moment its first picture (the loading screen) is drawn, and <c>bare-first-picture</c> does the
 /// same with a bare framework window, so timing the two processes pairs the cold starts (both
-/// quit at once, so neither pays for its shutdown); <c>fight [ROUNDS]</c> plays a scripted fight
-/// in the sandbox and prints its frame costs and allocations.
+/// quit at once, so neither pays for its shutdown); <c>fight [ROUNDS] [--runs N]</c> plays a
+/// scripted fight in the sandbox and prints its frame costs and allocations.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: AuraClash.WindowBench bare N FRAMES | sprites N FRAMES | first-picture | bare-first-picture | fight [ROUNDS]";
+    private const string Usage = "usage: AuraClash.WindowBench bare N FRAMES | sprites N FRAMES | first-picture | bare-first-picture | fight [ROUNDS] [--runs N]";
 
     public static int Main(string[] args)
     {
@@ -44,7 +44,9 @@ public static class Program
             case "first-picture":
                 return RunHost(new HostOptions(), new SandboxHostScene(), game => game.FrameShown += _ => Environment.Exit(0));
             case "fight":
-                return FightBench.Run(Number(1, 10));
+                // "fight ROUNDS --runs N": rounds of the scripted fight (10), played by N processes (5).
+                int runsAt = Array.IndexOf(args, "--runs");
+                return FightBench.Run(Number(1, 10), runsAt > 0 ? Math.Max(1, Number(runsAt + 1, 5)) : 5, args);
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -194,7 +194,10 @@ public sealed class ControlBindings
         }
 
         Version++;
-        if (damage.Count == 0 && outcomes.Count == 0)
+
+        // A save that mends to itself holds a state this class writes (a control left with no key
+        // when every default is taken): there is nothing to tell and nothing to keep aside.
+        if ((damage.Count == 0 && outcomes.Count == 0) || JsonHelper.ToJson(_bindings) == json)
         {
             return;
         }

@@ -7,7 +7,7 @@ using Color = AuraClash.Platform.Core.Color;
 namespace AuraClash.Platform.Rendering;
 
 /// <summary>What a draw item is: a textured quad or a line of text.</summary>
-public enum DrawKind
+public enum DrawKind : byte
 {
     Quad,
     Text,
@@ -17,14 +17,14 @@ public enum DrawKind
 /// Where a draw item's transform leads: world units seen through the main camera (y up), or
 /// the virtual screen of 1280×720 pixels (origin top-left, y down) drawn over the world.
 /// </summary>
-public enum DrawSpace
+public enum DrawSpace : byte
 {
     World,
     Screen,
 }
 
 /// <summary>Horizontal placement of text against its anchor point.</summary>
-public enum TextAlignment
+public enum TextAlignment : byte
 {
     Left,
     Center,
@@ -42,6 +42,9 @@ public enum TextAlignment
 /// rectangle may reach past the texture, which then repeats). Text is laid out in a space where
 /// one unit is the line height, y up, the anchor at the origin (vertically the line's middle,
 /// horizontally by <see cref="Alignment"/>), and mapped through <see cref="Transform"/>.
+///
+/// The kinds, spaces and alignments are a byte each: a crowd fills thousands of items a frame,
+/// and every byte of an item is written, sorted past and read again by the drawer.
 /// </summary>
 public struct DrawItem
 {

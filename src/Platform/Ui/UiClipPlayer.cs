@@ -18,6 +18,9 @@ public sealed class UiClipPlayer : Component
     private readonly Dictionary<string, Action> _handlers = new(StringComparer.Ordinal);
     private readonly List<TrackTarget> _targets = [];
     private UiClip? _current;
+
+    // The clip whose tracks _targets holds: a counter replayed on every hit finds its parts once.
+    private UiClip? _resolved;
     private bool _fresh;
     private int _plays;
 
@@ -61,7 +64,11 @@ public sealed class UiClipPlayer : Component
         }
 
         _current = clip;
-        ResolveTargets(clip);
+        if (_resolved != clip || TargetDestroyed())
+        {
+            ResolveTargets(clip);
+        }
+
         _plays++;
         _fresh = true;
         ClipTime = 0f;
@@ -146,8 +153,22 @@ public sealed class UiClipPlayer : Component
         }
     }
 
+    private bool TargetDestroyed()
+    {
+        for (int i = 0; i < _targets.Count; i++)
+        {
+            if (_targets[i].Transform.Entity.IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void ResolveTargets(UiClip clip)
     {
+        _resolved = null;
         _targets.Clear();
         IReadOnlyList<UiClipTrack> tracks = clip.Tracks;
         for (int i = 0; i < tracks.Count; i++)
@@ -170,6 +191,8 @@ public sealed class UiClipPlayer : Component
 
             _targets.Add(resolved);
         }
+
+        _resolved = clip;
     }
 
     private readonly record struct TrackTarget(Transform Transform, RectTransform? Rect, CanvasGroup? Group, UiGraphic? Graphic)

@@ -132,6 +132,36 @@ public class ControlsScreenTests
         Assert.DoesNotContain(again.Lines, l => l.StartsWith("controls:", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_control_left_with_no_key_because_every_default_is_taken_is_told_once()
+    {
+        // Every default key is held by the other controls, and Fire1's saved key is the full-screen key.
+        (string Control, string Key, string AltKey)[] held =
+        [
+            ("Left", "Left", "A"), ("Right", "Right", "D"), ("Down", "Down", "S"), ("Up", "Up", "W"), ("Fire1", "F11", ""),
+            ("Fire2", "K", "J"), ("Fire3", "L", "I"), ("Fire4", "Space", ""), ("Super", "LeftShift", ""), ("Back", "Escape", ""),
+        ];
+        List<ControlBinding> saved = [.. held.Select(h => new ControlBinding
+        {
+            Control = h.Control, Key = h.Key, AltKey = h.AltKey,
+            Pad = ControlBindings.Defaults.First(d => d.Control == h.Control).Pad,
+        })];
+        string damaged = Platform.Json.JsonHelper.ToJson(saved);
+        string mended;
+        using (var first = new GameSession(saved: store => PrefsKeys.ControlBindings.Write(store, damaged)))
+        {
+            Assert.Equal(("", "X"), (ControlBindings.Of(first.World).Find(ControlBindings.Fire1).Key, ControlBindings.Of(first.World).Find(ControlBindings.Fire1).Pad));
+            Assert.Single(first.Lines, l => l.StartsWith("controls:", StringComparison.Ordinal));
+            mended = PrefsKeys.ControlBindings.Read(first.Store);
+        }
+
+        using var next = new GameSession(saved: store => PrefsKeys.ControlBindings.Write(store, mended));
+        Assert.Equal("", ControlBindings.Of(next.World).Find(ControlBindings.Fire1).Key);
+        Assert.DoesNotContain(next.Lines, l => l.StartsWith("controls:", StringComparison.Ordinal));
+        Assert.False(next.Store.HasKey("ControlBindings.damaged"));
+        Assert.Equal(mended, PrefsKeys.ControlBindings.Read(next.Store));
+    }
+
     private static ControlsPage OpenControls(GameSession game)
     {
         game.Click(game.Ui.TabPage!, "ButtonSetting");

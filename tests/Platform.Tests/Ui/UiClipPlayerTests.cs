@@ -107,6 +107,19 @@ public class UiClipPlayerTests
     }
 
     [Fact]
+    public void A_part_replaced_between_plays_is_the_one_the_next_play_moves()
+    {
+        _player.Play("Show");
+        _ui.World.DestroyImmediate(_icon.Entity);
+        RectTransform newIcon = _ui.Image("Icon", _player.Transform.Entity.GetComponent<RectTransform>(), new Vector2(50, 50)).RectTransform;
+
+        _player.Play("Show");
+        _ui.Host.Step(6);
+
+        Assert.Equal(50f, newIcon.AnchoredPosition.Y);
+    }
+
+    [Fact]
     public void Bad_clips_are_reported_with_their_names()
     {
         ArgumentException unknown = Assert.Throws<ArgumentException>(() => _player.Play("Hide"));
