@@ -138,6 +138,13 @@ public static class FightRehearsal
                     if (moves.IsDone)
                     {
                         fingers.ReleaseAll();
+
+                        // The volleys may have felled every enemy, and the fall needs one to strike the player.
+                        if (scene.Enemies.TrueForAll(enemy => enemy.IsDead))
+                        {
+                            scene.Restart();
+                        }
+
                         LeaveASliver(scene.Player);
                         phase = Phase.Fall;
                     }
