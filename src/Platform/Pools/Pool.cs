@@ -16,6 +16,7 @@ public sealed class Pool : Component
 {
     private readonly Dictionary<EntityTemplate, Stack<Entity>> _spares = [];
     private readonly Dictionary<Entity, EntityTemplate> _spawned = [];
+    private readonly Dictionary<EntityTemplate, int> _built = [];
     private readonly List<Entity> _despawnBuffer = [];
     private Entity? _workshop;
 
@@ -38,6 +39,7 @@ public sealed class Pool : Component
             instance = template.Instantiate(World, Workshop.Transform);
             instance.SetActive(false);
             instance.Transform.SetParent(parent ?? Transform, worldPositionStays: false);
+            MakeRoomForSpare(template);
         }
 
         _spawned[instance] = template;
@@ -64,13 +66,7 @@ public sealed class Pool : Component
         }
 
         instance.SetActive(false);
-        if (!_spares.TryGetValue(template, out Stack<Entity>? spares))
-        {
-            spares = new Stack<Entity>();
-            _spares[template] = spares;
-        }
-
-        spares.Push(instance);
+        _spares[template].Push(instance);
     }
 
     public void DespawnAll()
@@ -111,6 +107,20 @@ public sealed class Pool : Component
         }
 
         _despawnBuffer.Clear();
+    }
+
+    // Room among the spares is made with each new instance: building one allocates anyway, and
+    // the first time a fight returns an enemy or an effect to the pool then allocates nothing.
+    private void MakeRoomForSpare(EntityTemplate template)
+    {
+        if (!_spares.TryGetValue(template, out Stack<Entity>? spares))
+        {
+            spares = new Stack<Entity>();
+            _spares[template] = spares;
+        }
+
+        _built[template] = _built.GetValueOrDefault(template) + 1;
+        spares.EnsureCapacity(_built[template]);
     }
 
     // A spare destroyed while it waited (with a parent, say) is dropped, never handed out.
