@@ -29,20 +29,20 @@ public static class FightBench
 {
     private const int FirstSecond = 60;
 
-    /// <summary>The bench's command line: "fight [ROUNDS] [--runs N]".</summary>
+    /// <summary>The bench's command line: "fight [ROUNDS] [--runs N] [--seed S]".</summary>
     public static int Run(string[] args)
     {
         int rounds = args.Length > 0 && int.TryParse(args[0], out int r) && r > 0 ? r : 10;
+        int seed = Option(args, "--seed", 5);
         if (QuickestOfRuns.ChildOutput(args) is string output)
         {
-            (double[] frameMs, long bytes) = PlayOnce(rounds);
+            (double[] frameMs, long bytes) = PlayOnce(rounds, seed);
             QuickestOfRuns.Write(output, frameMs, bytes);
             return 0;
         }
 
-        int at = Array.IndexOf(args, "--runs");
-        int runs = at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int n) && n > 0 ? n : 5;
-        var all = QuickestOfRuns.Play(runs, "fight", rounds.ToString(CultureInfo.InvariantCulture));
+        int runs = Math.Max(1, Option(args, "--runs", 5));
+        var all = QuickestOfRuns.Play(runs, "fight", rounds.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture));
         FrameCost first = Summarise(all[0]);
         Console.WriteLine($"frames: {first.Frames}");
         FrameMeter.PrintFrameCost(first);
@@ -65,16 +65,22 @@ public static class FightBench
         return FrameMeter.ExitCode(all.Select(Summarise).ToArray());
     }
 
+    private static int Option(string[] args, string name, int fallback)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int value) ? value : fallback;
+    }
+
     private static FrameCost Summarise((double[] FrameMs, long Bytes) run) =>
         FrameMeter.Summarise(run.FrameMs.Select(ms => (long)(ms * Stopwatch.Frequency / 1000.0)).ToArray(), run.Bytes);
 
-    private static (double[] FrameMs, long Bytes) PlayOnce(int rounds)
+    private static (double[] FrameMs, long Bytes) PlayOnce(int rounds, int seed)
     {
         // Loaded as the window loads it: the sounds, then the scene with the rehearsal fight beside it.
         string dataDir = ContentFolder.Shipped();
         (SoundBank sounds, _) = SoundBank.Load(dataDir);
         Task rehearsal = Task.Run(() => FightRehearsal.Run(dataDir, sounds));
-        var host = new HeadlessHost(seed: 5);
+        var host = new HeadlessHost(seed);
         SandboxScene.Build(host.World, new SandboxOptions { DataDir = dataDir, Sounds = sounds });
         rehearsal.GetAwaiter().GetResult();
         int frames = rounds * FightScript.FramesPerRound;

@@ -20,7 +20,7 @@ public static class Program
                 // "match N" measures one crowd of N enemies, for a profiler.
                 return MatchBench.Run(args.Length > 1 && int.TryParse(args[1], out int enemies) && enemies > 0 ? enemies : null);
             case "fight":
-                // "fight ROUNDS --runs N": how many four-second rounds of the scripted fight to play (10), by how many processes (5).
+                // "fight ROUNDS --runs N --seed S": four-second rounds of the scripted fight (10), played by N processes (5), on seed S (5).
                 return FightBench.Run(args[1..]);
             case "render-list":
                 return RenderListBench.Run();
@@ -28,7 +28,7 @@ public static class Program
                 // "campaign FIRST [LAST]" plays only those levels (counted from 1), for tuning.
                 return CampaignBench.Run(args.Length > 1 ? args[1..] : []);
             default:
-                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton [--shipped [DIR]]|trees|match [N]|fight [ROUNDS] [--runs N]|render-list|campaign [FIRST [LAST]]>");
+                Console.Error.WriteLine("usage: AuraClash.Bench <core|skeleton [--shipped [DIR]]|trees|match [N]|fight [ROUNDS] [--runs N] [--seed S]|render-list|campaign [FIRST [LAST]]>");
                 return 2;
         }
     }

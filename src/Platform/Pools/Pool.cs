@@ -10,14 +10,13 @@ namespace AuraClash.Platform.Pools;
 /// activates it, so the instance's enable steps run again on every reuse. <see cref="Despawn"/>
 /// deactivates an instance and keeps it for the next spawn of the same template; an instance
 /// destroyed by other code is forgotten, never spawned again.
-/// Every instance built has its place kept among the spares from the start, so despawning never
-/// grows a list: after warm-up, spawning and despawning allocate nothing.
+/// After warm-up, spawning and despawning allocate nothing.
 /// </summary>
 public sealed class Pool : Component
 {
     private readonly Dictionary<EntityTemplate, Stack<Entity>> _spares = [];
-    private readonly Dictionary<EntityTemplate, int> _built = [];
     private readonly Dictionary<Entity, EntityTemplate> _spawned = [];
+    private readonly Dictionary<EntityTemplate, int> _built = [];
     private readonly List<Entity> _despawnBuffer = [];
     private Entity? _workshop;
 
@@ -40,7 +39,7 @@ public sealed class Pool : Component
             instance = template.Instantiate(World, Workshop.Transform);
             instance.SetActive(false);
             instance.Transform.SetParent(parent ?? Transform, worldPositionStays: false);
-            KeepRoomFor(template);
+            MakeRoomForSpare(template);
         }
 
         _spawned[instance] = template;
@@ -67,7 +66,7 @@ public sealed class Pool : Component
         }
 
         instance.SetActive(false);
-        SparesOf(template).Push(instance);
+        _spares[template].Push(instance);
     }
 
     public void DespawnAll()
@@ -110,16 +109,9 @@ public sealed class Pool : Component
         _despawnBuffer.Clear();
     }
 
-    // One more instance of the template exists: its spares can hold them all (an instance's first
-    // despawn may come mid-fight, when an enemy falls or an effect ends).
-    private void KeepRoomFor(EntityTemplate template)
-    {
-        int built = _built.GetValueOrDefault(template) + 1;
-        _built[template] = built;
-        SparesOf(template).EnsureCapacity(built);
-    }
-
-    private Stack<Entity> SparesOf(EntityTemplate template)
+    // Room among the spares is made with each new instance: building one allocates anyway, and
+    // the first time a fight returns an enemy or an effect to the pool then allocates nothing.
+    private void MakeRoomForSpare(EntityTemplate template)
     {
         if (!_spares.TryGetValue(template, out Stack<Entity>? spares))
         {
@@ -127,7 +119,8 @@ public sealed class Pool : Component
             _spares[template] = spares;
         }
 
-        return spares;
+        _built[template] = _built.GetValueOrDefault(template) + 1;
+        spares.EnsureCapacity(_built[template]);
     }
 
     // A spare destroyed while it waited (with a parent, say) is dropped, never handed out.

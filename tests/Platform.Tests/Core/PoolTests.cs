@@ -68,6 +68,23 @@ public class PoolTests
     }
 
     [Fact]
+    public void Returning_instances_to_the_pool_for_the_first_time_allocates_nothing()
+    {
+        // A bare template: the step probe's own log would allocate.
+        var spark = new EntityTemplate("Spark", static (world, parent) => world.CreateEntity("Spark", parent));
+        Entity[] sparks = [.. Enumerable.Range(0, 9).Select(_ => _pool.Spawn(spark))];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (Entity instance in sparks)
+        {
+            _pool.Despawn(instance);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, _pool.SpawnedCount);
+    }
+
+    [Fact]
     public void Despawning_all_returns_every_instance_and_the_next_spawns_reuse_them()
     {
         EntityTemplate spark = Template("Spark");
