@@ -12,13 +12,25 @@ namespace AuraClash.Desktop.Haptics;
 public sealed class GamepadHaptics : IHaptics
 {
     private float _remaining;
+    private bool _heldBack;
 
     public void LightImpact() => Pulse(0.25f, 0.35f, 0.08f);
 
     public void MediumImpact() => Pulse(0.55f, 0.7f, 0.15f);
 
-    /// <summary>Looks at the pad once at load: the framework sets up its pad tables on the first look, which would otherwise be the first blow of a fight.</summary>
-    public void Prepare() => _ = GamePad.GetState(PlayerIndex.One);
+    /// <summary>
+    /// Readies the rumble at load: the framework sets up its pad tables on its first look at the
+    /// pad, and the runtime compiles each impact on its first call, which would otherwise fall on
+    /// the first blows of a fight. The impacts are made here with the rumble held back.
+    /// </summary>
+    public void Prepare()
+    {
+        _ = GamePad.GetState(PlayerIndex.One).IsConnected;
+        _heldBack = true;
+        LightImpact();
+        MediumImpact();
+        _heldBack = false;
+    }
 
     public void Update(float realDeltaSeconds)
     {
@@ -36,7 +48,7 @@ public sealed class GamepadHaptics : IHaptics
 
     private void Pulse(float low, float high, float seconds)
     {
-        if (!GamePad.GetState(PlayerIndex.One).IsConnected)
+        if (_heldBack || !GamePad.GetState(PlayerIndex.One).IsConnected)
         {
             return;
         }
