@@ -33,7 +33,7 @@ public static class FightBench
     public static int Run(string[] args)
     {
         int rounds = args.Length > 0 && int.TryParse(args[0], out int r) && r > 0 ? r : 10;
-        int seed = Option(args, "--seed", 5);
+        int seed = QuickestOfRuns.IntOption(args, "--seed", 5);
         if (QuickestOfRuns.ChildOutput(args) is string output)
         {
             (double[] frameMs, long bytes) = PlayOnce(rounds, seed);
@@ -41,7 +41,7 @@ public static class FightBench
             return 0;
         }
 
-        int runs = Math.Max(1, Option(args, "--runs", 5));
+        int runs = QuickestOfRuns.Runs(args);
         var all = QuickestOfRuns.Play(runs, "fight", rounds.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture));
         FrameCost first = Summarise(all[0]);
         Console.WriteLine($"frames: {first.Frames}");
@@ -61,14 +61,8 @@ public static class FightBench
         FrameMeter.Print("quickest-max-over-median", filtered.Max / filtered.Median, "F2");
 
         // Where to look for what every run paid: counted from the end of the first second.
-        Console.WriteLine($"quickest-worst-frame: {Array.IndexOf(quickest, quickest.Max())}");
+        Console.WriteLine($"quickest-worst-frame: {QuickestOfRuns.WorstFrame(quickest)}");
         return FrameMeter.ExitCode(all.Select(Summarise).ToArray());
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        int at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out int value) ? value : fallback;
     }
 
     private static FrameCost Summarise((double[] FrameMs, long Bytes) run) =>

@@ -104,7 +104,7 @@ internal static class FightBench
         if (prefix.Length > 0)
         {
             // Where to look for a hitch that every run had: counted from the end of the first second.
-            Print(prefix + "worst-frame", Array.IndexOf(frameMs, sorted[^1]), "F0");
+            Print(prefix + "worst-frame", QuickestOfRuns.WorstFrame(frameMs), "F0");
         }
     }
 

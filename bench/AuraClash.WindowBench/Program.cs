@@ -1,4 +1,5 @@
 using System.Globalization;
+using AuraClash.Bench.Shared;
 using AuraClash.Desktop;
 using AuraClash.Platform.Core;
 
@@ -45,8 +46,7 @@ public static class Program
                 return RunHost(new HostOptions(), new SandboxHostScene(), game => game.FrameShown += _ => Environment.Exit(0));
             case "fight":
                 // "fight ROUNDS --runs N": rounds of the scripted fight (10), played by N processes (5).
-                int runsAt = Array.IndexOf(args, "--runs");
-                return FightBench.Run(Number(1, 10), runsAt > 0 ? Math.Max(1, Number(runsAt + 1, 5)) : 5, args);
+                return FightBench.Run(Number(1, 10), QuickestOfRuns.Runs(args), args);
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

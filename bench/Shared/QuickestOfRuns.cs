@@ -15,6 +15,19 @@ internal static class QuickestOfRuns
 {
     public const string ChildOption = "--frames-to";
 
+    /// <summary>How many processes to play the run in: "--runs N" on the command line, else 5.</summary>
+    public static int Runs(string[] args) => Math.Max(1, IntOption(args, "--runs", 5));
+
+    /// <summary>The whole number after <paramref name="name"/> on the command line, else <paramref name="fallback"/>.</summary>
+    public static int IntOption(string[] args, string name, int fallback)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : fallback;
+    }
+
+    /// <summary>Where the slowest of the frames falls, counted from the first frame measured.</summary>
+    public static int WorstFrame(double[] frameMs) => Array.IndexOf(frameMs, frameMs.Max());
+
     /// <summary>The file a child run writes to, or null when this process is not a child run.</summary>
     public static string? ChildOutput(string[] args)
     {

@@ -80,7 +80,6 @@ internal sealed class RenderListDrawer
         _batch.End();
     }
 
-    /// <summary>Makes every glyph the text of the game may need now, at load, instead of on the frame that first shows it.</summary>
     /// <summary>Copies the textures to the graphics device now, so no frame stalls on a first upload.</summary>
     public void PrepareTextures(IEnumerable<Platform.Rendering.Texture> textures)
     {
@@ -90,7 +89,7 @@ internal sealed class RenderListDrawer
         }
     }
 
-    /// <summary>Every glyph in the atlas and the spacing of every pair of them looked up, before the first frame of play.</summary>
+    /// <summary>Makes every glyph the text of the game may need, and looks up the spacing of every pair of them, at load instead of on the frame that first shows them.</summary>
     public void PrepareGlyphs()
     {
         _font.PrepareKerning();

@@ -194,10 +194,15 @@ public sealed class ControlBindings
         }
 
         Version++;
+        if (damage.Count == 0 && outcomes.Count == 0)
+        {
+            return;
+        }
 
         // A save that mends to itself holds a state this class writes (a control left with no key
         // when every default is taken): there is nothing to tell and nothing to keep aside.
-        if ((damage.Count == 0 && outcomes.Count == 0) || JsonHelper.ToJson(_bindings) == json)
+        string mended = JsonHelper.ToJson(_bindings);
+        if (mended == json)
         {
             return;
         }
@@ -206,7 +211,7 @@ public sealed class ControlBindings
             : $"; the damaged text is kept under \"{SavedList.KeepAside(_store!, PrefsKeys.ControlBindings.Name, json)}\"";
         string what = damage.Count == 0 ? "misses controls whose default keys are taken" : $"is damaged ({string.Join("; ", damage)})";
         world.Log.Info($"controls: the saved \"{PrefsKeys.ControlBindings.Name}\" {what}; now {string.Join(", ", outcomes)}{kept}.");
-        PrefsKeys.ControlBindings.Write(_store!, JsonHelper.ToJson(_bindings));
+        PrefsKeys.ControlBindings.Write(_store!, mended);
     }
 
     /// <summary>Gives a control its default keys and button where free, else the next free default; true when it got exactly its defaults.</summary>
